@@ -1,0 +1,205 @@
+using System.Numerics;
+
+namespace Keylot.Platform;
+
+/// <summary>
+/// A named node of the scene: a transform, a layer, an activation flag and a list of components.
+/// Creating one puts it into the engine's active scene; destroying it is deferred to the end of the frame.
+/// </summary>
+public sealed class SceneObject
+{
+    readonly List<Component> _components = new();
+    bool _activeSelf = true;
+    bool _destroyed;
+
+    public SceneObject(string name = "Object", bool ui = false)
+    {
+        this.name = name;
+        engine = Engine.Current;
+        transform = ui ? new RectTransform(this) : new Transform(this);
+        scene = engine.Scenes.ActiveScene;
+        engine.Scenes.Track(this);
+    }
+
+    public string name { get; set; }
+    public Transform transform { get; }
+    public RectTransform? rectTransform => transform as RectTransform;
+    public int layer { get; set; }
+    public string tag { get; set; } = "";
+    internal Engine engine { get; }
+
+    /// <summary>The scene the object belongs to; none once it has been marked to survive scene loads.</summary>
+    public Scene? scene { get; internal set; }
+    public bool survivesLoads => scene is null;
+
+    public IReadOnlyList<Component> components => _components;
+    public bool activeSelf => _activeSelf;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t is not null; t = t.parent)
+                if (!t.sceneObject._activeSelf) return false;
+            return true;
+        }
+    }
+
+    /// <summary>False once the object has been destroyed (at the end of the frame that asked for it).</summary>
+    public bool IsAlive => !_destroyed;
+    internal bool destroyPending { get; set; }
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        bool was = activeInHierarchy;
+        _activeSelf = value;
+        bool now = activeInHierarchy;
+        if (was != now) PropagateActivation(now);
+    }
+
+    internal void OnParentChanged(bool wasActive)
+    {
+        bool now = activeInHierarchy;
+        if (wasActive != now) PropagateActivation(now);
+    }
+
+    void PropagateActivation(bool active)
+    {
+        foreach (var c in _components.ToArray()) c.OnHierarchyActiveChanged(active);
+        foreach (var child in transform.children.ToArray())
+            if (child.sceneObject._activeSelf) child.sceneObject.PropagateActivation(active);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component component)
+    {
+        if (component.IsAttached)
+            throw new InvalidOperationException($"{component.GetType().Name} is already on {component.sceneObject.name}");
+        component.Attach(this);
+        _components.Add(component);
+        engine.Lifecycle.OnComponentAdded(component);
+        return component;
+    }
+
+    /// <summary>Adds a component and sets its fields before its creation step runs.</summary>
+    public T AddComponent<T>(Action<T> configure) where T : Component, new()
+    {
+        using (engine.Lifecycle.DeferCreation())
+        {
+            var c = new T();
+            c.Attach(this);
+            _components.Add(c);
+            configure(c);
+            engine.Lifecycle.OnComponentAdded(c);
+            return c;
+        }
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && c.IsAlive) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public T[] GetComponents<T>() where T : class =>
+        _components.Where(c => c.IsAlive).OfType<T>().ToArray();
+
+    /// <summary>Depth-first, starting with this object itself.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in transform.children)
+        {
+            if (!includeInactive && !child.sceneObject._activeSelf) continue;
+            var found = child.sceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy) return;
+        foreach (var c in _components)
+            if (c is T t && c.IsAlive) into.Add(t);
+        foreach (var child in transform.children)
+            if (includeInactive || child.sceneObject._activeSelf) child.sceneObject.CollectInChildren(into, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var c = t.sceneObject.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    internal void RemoveComponent(Component c) => _components.Remove(c);
+
+    /// <summary>Adds a copied component without running its creation step; the copier runs them together.</summary>
+    internal void AttachCopiedComponent(Component c) => _components.Add(c);
+
+    internal void MarkDestroyed()
+    {
+        _destroyed = true;
+        destroyPending = false;
+    }
+
+    // ----- static helpers, named as a game expects to use them -----
+
+    /// <summary>Destroys the object and its children at the end of the current frame.</summary>
+    public static void Destroy(SceneObject? obj)
+    {
+        if (obj is null || !obj.IsAlive) return;
+        obj.engine.Lifecycle.RequestDestroy(obj);
+    }
+
+    /// <summary>Destroys a single component at once.</summary>
+    public static void Destroy(Component? component) => component?.DestroyNow();
+
+    /// <summary>Moves the object's root out of its scene, so it survives scene loads.</summary>
+    public static void DontDestroyOnLoad(SceneObject obj)
+    {
+        var root = obj.transform;
+        while (root.parent is not null) root = root.parent;
+        root.sceneObject.engine.Scenes.MakePersistent(root.sceneObject);
+    }
+
+    /// <summary>A live object or component; destroyed ones count as absent.</summary>
+    public static bool IsLive(SceneObject? obj) => obj is not null && obj.IsAlive;
+
+    public static SceneObject Instantiate(Template template, Transform? parent = null) =>
+        template.Instantiate(parent, worldPositionStays: false);
+
+    public static SceneObject Instantiate(Template template, Transform? parent, bool worldPositionStays) =>
+        template.Instantiate(parent, worldPositionStays);
+
+    public static SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        template.Instantiate(position, rotation, parent);
+
+    /// <summary>Copies a live object tree: component settings come along, and references inside the tree point into the copy.</summary>
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false) =>
+        ObjectCopier.Copy(original, parent, worldPositionStays);
+
+    public override string ToString() => $"{name} (SceneObject)";
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+
+namespace Keylot.Platform;
+
+/// <summary>
+/// Placement of a scene object relative to its parent. World values are derived on demand from the
+/// parent chain; scenes here are shallow, so walking it is cheaper than keeping caches coherent.
+/// </summary>
+public class Transform
+{
+    readonly List<Transform> _children = new();
+    Vector3 _localPosition;
+    Quaternion _localRotation = Quaternion.Identity;
+    Vector3 _localScale = Vector3.One;
+
+    internal Transform(SceneObject owner) => sceneObject = owner;
+
+    public SceneObject sceneObject { get; }
+    public Transform? parent { get; private set; }
+    public IReadOnlyList<Transform> children => _children;
+    public int childCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    public string name => sceneObject.name;
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set => _localRotation = Quaternion.Normalize(value);
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    /// <summary>Local orientation as Euler angles in degrees (applied about z, then x, then y).</summary>
+    public Vector3 localEulerAngles
+    {
+        get => Euler.ToEuler(_localRotation);
+        set => localRotation = Euler.ToQuaternion(value);
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => Euler.ToEuler(rotation);
+        set => rotation = Euler.ToQuaternion(value);
+    }
+
+    public Vector3 position
+    {
+        get => parent is null ? _localPosition : parent.TransformPoint(_localPosition);
+        set => _localPosition = parent is null ? value : parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get => parent is null ? _localRotation : Quaternion.Normalize(parent.rotation * _localRotation);
+        set => localRotation = parent is null ? value : Quaternion.Inverse(parent.rotation) * value;
+    }
+
+    /// <summary>Product of the scales up the chain; exact for unrotated or uniformly scaled parents.</summary>
+    public Vector3 lossyScale => parent is null ? _localScale : parent.lossyScale * _localScale;
+
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+
+    /// <summary>Local to world matrix (row-vector convention of System.Numerics: v * M).</summary>
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            var local = Matrix4x4.CreateScale(_localScale)
+                        * Matrix4x4.CreateFromQuaternion(_localRotation)
+                        * Matrix4x4.CreateTranslation(_localPosition);
+            return parent is null ? local : local * parent.localToWorldMatrix;
+        }
+    }
+
+    public Matrix4x4 worldToLocalMatrix =>
+        Matrix4x4.Invert(localToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
+        return parent is null ? p : parent.TransformPoint(p);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var p = parent is null ? world : parent.InverseTransformPoint(world);
+        p = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
+        return SafeDivide(p, _localScale);
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(rotation));
+
+    public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        rotation = worldRotation;
+        position = worldPosition;
+    }
+
+    /// <summary>
+    /// Moves this transform under <paramref name="newParent"/> (or to the root). With
+    /// <paramref name="worldPositionStays"/> the world placement is kept; otherwise the local values are.
+    /// </summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p is not null; p = p.parent)
+            if (p == this) throw new InvalidOperationException($"{name} cannot become a child of its own descendant");
+
+        var worldPos = position;
+        var worldRot = rotation;
+        var worldScale = lossyScale;
+        bool wasActive = sceneObject.activeInHierarchy;
+
+        parent?._children.Remove(this);
+        parent = newParent;
+        newParent?._children.Add(this);
+
+        if (worldPositionStays)
+        {
+            rotation = worldRot;
+            position = worldPos;
+            _localScale = newParent is null ? worldScale : SafeDivide(worldScale, newParent.lossyScale);
+        }
+        sceneObject.OnParentChanged(wasActive);
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var p = this; p is not null; p = p.parent)
+            if (p == other) return true;
+        return false;
+    }
+
+    public Transform? Find(string childName)
+    {
+        foreach (var c in _children)
+            if (c.name == childName) return c;
+        return null;
+    }
+
+    /// <summary>Takes over another transform's local placement (used when copying objects).</summary>
+    internal virtual void CopyLocalFrom(Transform other)
+    {
+        _localPosition = other._localPosition;
+        _localRotation = other._localRotation;
+        _localScale = other._localScale;
+    }
+
+    internal void DetachFromParentForDestroy()
+    {
+        parent?._children.Remove(this);
+        parent = null;
+    }
+
+    static Vector3 SafeDivide(Vector3 v, Vector3 by) => new(
+        by.X == 0 ? 0 : v.X / by.X,
+        by.Y == 0 ? 0 : v.Y / by.Y,
+        by.Z == 0 ? 0 : v.Z / by.Z);
+
+    public override string ToString() => $"{name} (Transform)";
+}

@@ -1,0 +1,5 @@
+namespace Keylot.Platform;
+
+/// <summary>A component step failed while the engine ran in strict mode.</summary>
+public sealed class ComponentFaultException(object? context, Exception inner)
+    : Exception($"{context}: {inner.Message}", inner);

@@ -1,0 +1,155 @@
+namespace Keylot.Platform;
+
+/// <summary>
+/// One engine per game (and per test): the scene, the clock and every subsystem. Game code reaches the
+/// engine of its thread through <see cref="Current"/>; the static facades (Time, Tweens, Physics, …) do.
+///
+/// One frame, <see cref="Frame"/>, runs in this order:
+///  1. the clock advances by the frame's time (deltaTime, time);
+///  2. first-frame steps of components created since the last frame;
+///  3. physics steps: every fixed 0.02 s of game time that has fallen due, zero or several; each runs the
+///     physics-step hooks and then the components' physics steps;
+///  4. input: the host's queued keyboard and pointer events become this frame's state, and the UI event
+///     system delivers pointer presses, releases and clicks;
+///  5. first-frame steps of components created during steps 3–4;
+///  6. every-frame steps;
+///  7. tweens;
+///  8. repeating and delayed calls, then resumed game-time waits, then resumable routines;
+///  9. after-frame steps;
+/// 10. end-of-frame destroys, then a scene load asked for during the frame;
+/// 11. render hand-off (<see cref="rendered"/>): the host draws the scene as it now stands.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic] static Engine? _current;
+
+    public const float FixedStep = 0.02f;
+    // Durations arrive as floats (0.2f is 0.2 + 3e-9): a microsecond of slack keeps 60 Hz sums on their frame.
+    const double Epsilon = 1e-6;
+
+    double _physicsAccumulator;
+
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        StrictErrors = options.StrictErrors;
+        _current = this;
+        Log = options.Log ?? new DevLog(null);
+        Random = new Rng(options.RandomSeed ?? Environment.TickCount);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Timers = new TimerScheduler(this);
+        Waits = new WaitScheduler(this);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputState();
+        Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
+        UI = new EventSystem(this);
+        Audio = options.Audio ?? new AudioRecorder();
+        Analytics = options.Analytics ?? new RecordingAnalytics();
+        Haptics = options.Haptics ?? new RecordingHaptics();
+        Preferences = options.Preferences ?? PreferenceStore.InMemory();
+        Resources = new ResourceRegistry();
+    }
+
+    /// <summary>The engine running on this thread.</summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("no engine runs on this thread");
+    public static Engine? CurrentOrNull => _current;
+    public void MakeCurrent() => _current = this;
+
+    public Lifecycle Lifecycle { get; }
+    public SceneManager Scenes { get; }
+    public TimerScheduler Timers { get; }
+    public WaitScheduler Waits { get; }
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public InputState Input { get; }
+    public ScreenInfo Screen { get; }
+    public EventSystem UI { get; }
+    public IAudioBackend Audio { get; set; }
+    public IAnalytics Analytics { get; set; }
+    public IHaptics Haptics { get; set; }
+    public PreferenceStore Preferences { get; set; }
+    public ResourceRegistry Resources { get; }
+    public DevLog Log { get; set; }
+    public Rng Random { get; }
+
+    /// <summary>Game time in seconds at the start of the current frame.</summary>
+    public double time { get; private set; }
+    public float deltaTime { get; private set; }
+    public float fixedDeltaTime => FixedStep;
+    public long frameCount { get; private set; }
+    public long physicsStepCount { get; private set; }
+    public bool InFrame { get; private set; }
+    public bool InPhysicsStep { get; private set; }
+
+    /// <summary>Frames per second the host should aim for; −1 leaves it to the host.</summary>
+    public int targetFrameRate { get; set; } = -1;
+
+    /// <summary>In strict mode (tests) a failing component step throws; otherwise it is logged and the frame goes on.</summary>
+    public bool StrictErrors { get; set; }
+
+    /// <summary>Raised every physics step before the components' own physics steps.</summary>
+    public readonly GameEvent physicsStep = new();
+
+    /// <summary>Raised at the end of every frame: the render hand-off.</summary>
+    public readonly GameEvent rendered = new();
+
+    public void Frame(double dt)
+    {
+        if (InFrame) throw new InvalidOperationException("a frame is already running");
+        if (dt < 0) dt = 0;
+        _current = this;
+        InFrame = true;
+        try
+        {
+            frameCount++;
+            deltaTime = (float)dt;
+            time += dt;
+
+            Lifecycle.RunStarts();
+
+            _physicsAccumulator += dt;
+            while (_physicsAccumulator >= FixedStep - Epsilon)
+            {
+                _physicsAccumulator -= FixedStep;
+                physicsStepCount++;
+                InPhysicsStep = true;
+                try
+                {
+                    physicsStep.Invoke();
+                    Lifecycle.RunFixedUpdate();
+                }
+                finally { InPhysicsStep = false; }
+            }
+
+            Input.BeginFrame(Screen);
+            UI.Process();
+
+            Lifecycle.RunStarts();
+            Lifecycle.RunUpdate();
+            Tweens.Update(deltaTime);
+            Timers.Run();
+            Waits.Run();
+            Routines.Run();
+            Lifecycle.RunLateUpdate();
+
+            Lifecycle.ProcessDestroys();
+            Lifecycle.Compact();
+            Scenes.ProcessPendingLoad();
+        }
+        finally { InFrame = false; }
+        rendered.Invoke();
+    }
+
+    /// <summary>Is a due time reached? Game-time comparisons share one tolerance so 60 Hz sums land on their frame.</summary>
+    internal bool Reached(double due) => time >= due - Epsilon;
+
+    internal void Fault(Exception e, object? context)
+    {
+        if (StrictErrors) throw new ComponentFaultException(context, e);
+        Log.Error($"{context}: {e.GetType().Name}: {e.Message}");
+    }
+}

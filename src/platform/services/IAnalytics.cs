@@ -1,0 +1,9 @@
+namespace Keylot.Platform;
+
+/// <summary>The analytics service: level started, completed and failed, each with a level number.</summary>
+public interface IAnalytics
+{
+    void LevelStarted(int level);
+    void LevelCompleted(int level);
+    void LevelFailed(int level);
+}

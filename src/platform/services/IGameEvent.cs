@@ -1,0 +1,8 @@
+namespace Keylot.Platform;
+
+/// <summary>What every event type shares, so copies of objects can give theirs a fresh, empty event.</summary>
+public interface IGameEvent
+{
+    int ListenerCount { get; }
+    IGameEvent CreateEmpty();
+}

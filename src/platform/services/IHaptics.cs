@@ -1,0 +1,8 @@
+namespace Keylot.Platform;
+
+/// <summary>The haptics service: a medium and a heavy tap.</summary>
+public interface IHaptics
+{
+    void MediumTap();
+    void HeavyTap();
+}

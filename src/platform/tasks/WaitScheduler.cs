@@ -1,0 +1,42 @@
+namespace Keylot.Platform;
+
+/// <summary>Pending game-time waits, resumed in the per-frame step in the order they were made.</summary>
+public sealed class WaitScheduler
+{
+    readonly Engine _engine;
+    readonly List<(double Due, long Frame, GameTask Task)> _pending = new();
+    readonly List<GameTask> _due = new();
+
+    internal WaitScheduler(Engine engine) => _engine = engine;
+
+    public int PendingCount => _pending.Count;
+
+    internal GameTask Schedule(float seconds)
+    {
+        var task = new GameTask();
+        _pending.Add((_engine.time + Math.Max(0, seconds), _engine.frameCount, task));
+        return task;
+    }
+
+    internal void Run()
+    {
+        if (_pending.Count == 0) return;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var (due, frame, task) = _pending[i];
+            // A wait made in this frame resumes in a later one, even a wait of zero.
+            if (frame < _engine.frameCount && _engine.Reached(due)) _due.Add(task);
+        }
+        if (_due.Count == 0) return;
+        _pending.RemoveAll(p => p.Task.IsCompleted || _due.Contains(p.Task));
+        foreach (var task in _due.ToArray())
+        {
+            try { task.Complete(); }
+            catch (Exception e) when (!_engine.StrictErrors) { _engine.Fault(e, "wait"); }
+        }
+        _due.Clear();
+    }
+
+    /// <summary>A scene load forgets every pending wait: those routines never resume.</summary>
+    internal void DropAll() => _pending.Clear();
+}
