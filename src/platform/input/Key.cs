@@ -1,0 +1,9 @@
+namespace Keylot.Platform;
+
+/// <summary>Keyboard keys the game asks about.</summary>
+public enum Key
+{
+    None,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Space, Escape, Enter, F11,
+}

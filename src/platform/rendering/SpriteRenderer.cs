@@ -1,0 +1,10 @@
+namespace Keylot.Platform;
+
+/// <summary>A flat tinted picture in the scene, one unit square in its local x–y plane.</summary>
+public sealed class SpriteRenderer : Component
+{
+    public bool enabled = true;
+    public Color color = Color.white;
+    /// <summary>Name of the picture the host draws; empty draws a plain quad.</summary>
+    public string sprite = "";
+}

@@ -1,0 +1,10 @@
+namespace Keylot.Platform;
+
+/// <summary>A UI element that may draw and may take pointer hits.</summary>
+public abstract class Graphic : Component
+{
+    public Color color = Color.white;
+    /// <summary>Whether the pointer can land on this element.</summary>
+    public bool raycastTarget = true;
+    public bool enabled = true;
+}

@@ -1,0 +1,7 @@
+namespace Keylot.Platform;
+
+/// <summary>Told when a pointer is pressed and released on its element.</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Keylot.Platform;
+
+/// <summary>Told when a pointer goes down on its element.</summary>
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Keylot.Platform;
+
+/// <summary>Told when a pointer that went down on its element is released.</summary>
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}
