@@ -7,4 +7,7 @@ public abstract class Graphic : Component
     /// <summary>Whether the pointer can land on this element.</summary>
     public bool raycastTarget = true;
     public bool enabled = true;
+
+    /// <summary>The colour's alpha times every opacity group up the tree (placeholder).</summary>
+    public float EffectiveAlpha() => color.a;
 }

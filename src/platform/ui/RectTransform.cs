@@ -11,4 +11,7 @@ public sealed class RectTransform : Transform
     public Vector2 pivot { get; set; } = new(0.5f, 0.5f);
     public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The element's rectangle on screen, in pixels, origin bottom-left (placeholder).</summary>
+    public Rect GetScreenRect() => default;
 }
