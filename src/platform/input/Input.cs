@@ -5,7 +5,7 @@ namespace Keylot.Platform;
 /// <summary>The current engine's input, as the game reads it.</summary>
 public static class Input
 {
-    public static bool GetKeyDown(Key key) => Engine.Current.Input.GetKeyDown(key);
+    public static bool GetKeyDown(KeyCode key) => Engine.Current.Input.GetKeyDown(key);
     /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
     public static Vector2 pointerPosition => Engine.Current.Input.pointerPosition;
 }

@@ -13,12 +13,12 @@ public sealed class InputState
     public bool pointerPressedThisFrame { get; private set; }
     public bool pointerReleasedThisFrame { get; private set; }
 
-    public void QueueKeyDown(Key key) { }
+    public void QueueKeyDown(KeyCode key) { }
     public void QueuePointerMove(Vector2 screenPosition) { }
     public void QueuePointerDown(Vector2 screenPosition) { }
     public void QueuePointerUp(Vector2 screenPosition) { }
 
-    public bool GetKeyDown(Key key) => false;
+    public bool GetKeyDown(KeyCode key) => false;
 
     internal void BeginFrame(ScreenInfo screen) { _ = screen; }
 }
