@@ -1,0 +1,4 @@
+/// <summary>Raised with the outcome of a level: true on success.</summary>
+public sealed class EndGameEvent : GameEvent<bool>
+{
+}
