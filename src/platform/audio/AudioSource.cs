@@ -1,6 +1,10 @@
 namespace Keylot.Platform;
 
-/// <summary>Plays a clip through the host's audio back end. Play restarts from the start; one voice per source.</summary>
+/// <summary>
+/// Plays a clip through the host's audio back end: one voice per source, and Play restarts it from the
+/// start. A play-on-awake source starts whenever it becomes active, on creation included; deactivating or
+/// disabling it stops it. A muted source plays on silently, so unmuting lets it be heard again.
+/// </summary>
 public sealed class AudioSource : Behaviour
 {
     public AudioClip? clip;
@@ -13,16 +17,31 @@ public sealed class AudioSource : Behaviour
     public bool isPlaying { get; private set; }
     double _startedAt;
 
-    protected internal override void Awake()
+    // A copy of a playing source gets its fields, not its voice.
+    protected internal override void Awake() => isPlaying = false;
+
+    protected internal override void OnEnable()
     {
         if (playOnAwake) Play();
     }
 
+    protected internal override void OnDisable() => Stop();
+
     public void Play()
     {
-        isPlaying = clip is not null;
+        if (!isActiveAndEnabled)
+        {
+            sceneObject.engine.Log.Warning($"{this}: cannot play a disabled or inactive audio source");
+            return;
+        }
+        if (clip is null)
+        {
+            Stop();
+            return;
+        }
+        isPlaying = true;
         _startedAt = sceneObject.engine.time;
-        if (clip is not null) sceneObject.engine.Audio.Play(this);
+        sceneObject.engine.Audio.Play(this);
     }
 
     public void Stop()
@@ -34,12 +53,8 @@ public sealed class AudioSource : Behaviour
 
     protected internal override void Update()
     {
-        if (isPlaying && !loop && clip is not null && sceneObject.engine.time - _startedAt >= clip.length / Math.Max(0.01f, pitch))
-            isPlaying = false;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (isPlaying) sceneObject.engine.Audio.Stop(this);
+        if (!isPlaying || loop) return;
+        if (clip is null) Stop();
+        else if (sceneObject.engine.time - _startedAt >= clip.length / Math.Max(0.01f, pitch)) isPlaying = false;
     }
 }

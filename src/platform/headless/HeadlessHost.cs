@@ -14,7 +14,7 @@ public sealed class HeadlessHost
 
     public HeadlessHost(EngineOptions? options = null)
     {
-        Engine = new Engine(options ?? new EngineOptions { StrictErrors = true, RandomSeed = 1 });
+        Engine = new Engine(options ?? new EngineOptions { StrictErrors = true, RandomSeed = 1, Log = DevLog.Quiet() });
     }
 
     public Engine Engine { get; }

@@ -8,4 +8,7 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => Engine.Current.Input.GetKeyDown(key);
     /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
     public static Vector2 pointerPosition => Engine.Current.Input.pointerPosition;
+    public static bool pointerHeld => Engine.Current.Input.pointerHeld;
+    public static bool pointerPressedThisFrame => Engine.Current.Input.pointerPressedThisFrame;
+    public static bool pointerReleasedThisFrame => Engine.Current.Input.pointerReleasedThisFrame;
 }

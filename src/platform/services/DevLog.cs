@@ -1,10 +1,37 @@
+using System.Text;
+
 namespace Keylot.Platform;
 
-/// <summary>The developer log: info, warning and error lines to stderr and, when given, a size-capped file. (Basic form.)</summary>
-public class DevLog(string? filePath)
+/// <summary>
+/// The developer log: info, warning and error lines, kept in <see cref="Lines"/>, echoed to stderr unless
+/// silenced, and appended to a size-capped file when one is given. Logging never throws.
+/// </summary>
+public class DevLog(string? filePath, bool toStderr = true)
 {
+    public const string FileName = "keylot.log";
+    public const long DefaultMaxFileBytes = 1024 * 1024;
+
+    bool _fileFailed;
+
+    /// <summary>A log into <c>keylot.log</c> in <paramref name="dataDirectory"/>.</summary>
+    public static DevLog Open(string dataDirectory, bool toStderr = true) =>
+        new(Path.Combine(Path.GetFullPath(dataDirectory), FileName), toStderr);
+
+    /// <summary>A log that only keeps its lines in memory: for tests.</summary>
+    public static DevLog Quiet() => new(null, toStderr: false);
+
     public string? FilePath { get; } = filePath;
+    public bool ToStderr { get; } = toStderr;
+
+    /// <summary>Past this size the file is rolled to <c>keylot.log.1</c>, replacing the older one.</summary>
+    public long MaxFileBytes { get; init; } = DefaultMaxFileBytes;
+
+    /// <summary>The most recent lines; older ones drop off so a long session does not grow without bound.</summary>
+    public int MaxLines { get; init; } = 10_000;
+
     public List<string> Lines { get; } = new();
+
+    public string? RolledFilePath => FilePath is null ? null : FilePath + ".1";
 
     public virtual void Info(object? message) => Write("info", message);
     public virtual void Warning(object? message) => Write("warning", message);
@@ -12,8 +39,45 @@ public class DevLog(string? filePath)
 
     protected virtual void Write(string level, object? message)
     {
-        var line = $"[{level}] {message}";
+        var line = $"[{level}] {message?.ToString() ?? "null"}";
+        Keep(line);
+        if (ToStderr) Console.Error.WriteLine(line);
+        AppendToFile(line);
+    }
+
+    void Keep(string line)
+    {
         Lines.Add(line);
-        Console.Error.WriteLine(line);
+        // Trim in chunks so dropping old lines costs nothing per line.
+        if (Lines.Count > MaxLines + MaxLines / 4) Lines.RemoveRange(0, Lines.Count - MaxLines);
+    }
+
+    void AppendToFile(string line)
+    {
+        if (FilePath is null || _fileFailed) return;
+        try
+        {
+            byte[] bytes = Encoding.UTF8.GetBytes(line + "\n");
+            var stream = OpenForAppend();
+            if (stream.Length > 0 && stream.Length + bytes.Length > MaxFileBytes)
+            {
+                stream.Dispose();
+                File.Move(FilePath, RolledFilePath!, overwrite: true);
+                stream = OpenForAppend();
+            }
+            using (stream) stream.Write(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Give the file up for this run; the lines still reach stderr and Lines.
+            _fileFailed = true;
+            Write("warning", $"cannot write the log file {FilePath}: {e.Message}; logging without it");
+        }
+    }
+
+    FileStream OpenForAppend()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        return new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 }

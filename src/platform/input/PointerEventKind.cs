@@ -1,0 +1,9 @@
+namespace Keylot.Platform;
+
+/// <summary>What happened to the pointer in one queued event.</summary>
+public enum PointerEventKind
+{
+    Down,
+    Up,
+    Move,
+}

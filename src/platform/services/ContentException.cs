@@ -1,0 +1,21 @@
+namespace Keylot.Platform;
+
+/// <summary>Stored content that cannot be used, naming the file and the field at fault: "levels/level-3.json: cars[2].carLevel: missing".</summary>
+public sealed class ContentException : Exception
+{
+    public ContentException(string file, string field, string message, Exception? inner = null)
+        : base(Compose(file, field, message), inner)
+    {
+        File = file;
+        Field = field;
+        Problem = message;
+    }
+
+    public string File { get; }
+    /// <summary>The field at fault; empty when the file as a whole is (unreadable, not JSON).</summary>
+    public string Field { get; }
+    public string Problem { get; }
+
+    static string Compose(string file, string field, string message) =>
+        string.IsNullOrEmpty(field) ? $"{file}: {message}" : $"{file}: {field}: {message}";
+}

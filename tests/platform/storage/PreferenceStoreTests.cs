@@ -1,0 +1,154 @@
+using Keylot.Platform;
+
+namespace Keylot.Tests.Platform;
+
+public class PreferenceStoreTests : IDisposable
+{
+    readonly TempDirectory _dir = new();
+    readonly DevLog _log = DevLog.Quiet();
+
+    public void Dispose() => _dir.Dispose();
+
+    PreferenceStore Open() => PreferenceStore.Open(_dir.Path, _log);
+    string PrefsPath => _dir.File(PreferenceStore.FileName);
+    string[] Warnings => _log.Lines.Where(l => l.StartsWith("[warning]")).ToArray();
+
+    [Fact]
+    public void Flushed_values_come_back_in_a_new_session_and_leave_no_temporary_file()
+    {
+        var store = Open();
+        store.SetInt("level", 7);
+        store.SetInt("money", -250);
+        store.SetInt("edge", int.MinValue);
+        store.Save();
+
+        var again = Open();
+        Assert.Equal((7, -250, int.MinValue), (again.GetInt("level"), again.GetInt("money"), again.GetInt("edge")));
+        Assert.Equal(new[] { PreferenceStore.FileName }, _dir.Names());
+        Assert.True(again.CanPersist);
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_missing_file_is_an_empty_store_and_opening_creates_nothing()
+    {
+        var store = Open();
+
+        Assert.False(store.HasKey("level"));
+        Assert.Equal(1, store.GetInt("level", 1));
+        Assert.Empty(_dir.Names());
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void Writes_and_deletions_reach_the_disk_only_with_a_flush()
+    {
+        var store = Open();
+        store.SetInt("level", 3);
+        store.SetInt("Vantrell", 1);
+        Assert.False(File.Exists(PrefsPath));
+
+        store.Save();
+        store.DeleteKey("Vantrell");
+        store.SetInt("level", 4);
+        Assert.Equal((3, true), (Open().GetInt("level"), Open().HasKey("Vantrell")));
+
+        store.Save();
+        Assert.Equal((4, false), (Open().GetInt("level"), Open().HasKey("Vantrell")));
+    }
+
+    [Theory]
+    [InlineData("{\"level\": 3", "not valid JSON")]
+    [InlineData("", "not valid JSON")]
+    [InlineData("[1, 2]", "expected an object of whole numbers, found an array")]
+    [InlineData("{\"level\": \"three\"}", "\"level\": expected a whole number, found \"three\"")]
+    [InlineData("{\"level\": 2, \"money\": 1.5}", "\"money\": expected a whole number, found 1.5")]
+    [InlineData("{\"money\": 99999999999}", "\"money\": expected a whole number, found 99999999999")]
+    [InlineData("{\"sound\": null}", "\"sound\": expected a whole number, found null")]
+    public void A_corrupt_file_is_set_aside_once_logged_and_the_store_starts_empty(string contents, string problem)
+    {
+        File.WriteAllText(PrefsPath, contents);
+        File.WriteAllText(PrefsPath + ".corrupt-1", "an earlier casualty");
+
+        var store = Open();
+
+        Assert.False(store.HasKey("level"));
+        Assert.Equal(contents, File.ReadAllText(PrefsPath + ".corrupt-2"));
+        Assert.Equal("an earlier casualty", File.ReadAllText(PrefsPath + ".corrupt-1"));
+        var warning = Assert.Single(_log.Lines);
+        Assert.Contains(PrefsPath, warning);
+        Assert.Contains(problem, warning);
+
+        store.SetInt("level", 1);
+        store.Save();
+        Assert.Equal(1, Open().GetInt("level"));
+        Assert.Single(_log.Lines);
+    }
+
+    [Fact]
+    public void A_bad_entry_that_cannot_be_moved_aside_is_left_alone_and_never_written_over()
+    {
+        Directory.CreateDirectory(PrefsPath);   // unreadable as a file, and no file to move
+
+        var store = Open();
+        store.SetInt("level", 2);
+        store.Save();
+
+        Assert.False(store.CanPersist);
+        Assert.True(Directory.Exists(PrefsPath));
+        Assert.Equal(2, store.GetInt("level"));
+        Assert.Contains("unreadable", Assert.Single(Warnings));
+    }
+
+    public enum Blocker { TemporaryPathTaken, DataDirectoryIsAFile }
+
+    [Theory]
+    [InlineData(Blocker.TemporaryPathTaken)]
+    [InlineData(Blocker.DataDirectoryIsAFile)]
+    public void A_failed_flush_keeps_values_in_memory_warns_once_and_leaves_the_old_file(Blocker blocker)
+    {
+        string dataDir = blocker == Blocker.DataDirectoryIsAFile ? _dir.File("not-a-dir") : _dir.Path;
+        string blockPath = blocker == Blocker.DataDirectoryIsAFile ? dataDir : Path.Combine(dataDir, "prefs.json.tmp");
+        string prefs = Path.Combine(dataDir, PreferenceStore.FileName);
+        var store = PreferenceStore.Open(dataDir, _log);
+        if (blocker == Blocker.TemporaryPathTaken)
+        {
+            store.SetInt("money", 10);
+            store.Save();
+            Directory.CreateDirectory(blockPath);
+        }
+        else File.WriteAllText(blockPath, "");
+
+        store.SetInt("money", 20);
+        store.Save();
+        store.SetInt("money", 30);
+        store.Save();
+
+        Assert.True(store.LastSaveFailed);
+        Assert.False(store.CanPersist);
+        Assert.Equal(30, store.GetInt("money"));
+        var warning = Assert.Single(Warnings);
+        Assert.Contains(dataDir, warning);
+        Assert.Contains("progress will not be saved", warning);
+        if (blocker == Blocker.TemporaryPathTaken) Assert.Equal(10, PreferenceStore.Open(dataDir, _log).GetInt("money"));
+
+        // Once the obstacle goes, the next flush writes everything kept meanwhile.
+        if (blocker == Blocker.TemporaryPathTaken) Directory.Delete(blockPath);
+        else File.Delete(blockPath);
+        store.Save();
+        Assert.False(store.LastSaveFailed);
+        Assert.Equal(30, PreferenceStore.Open(dataDir, _log).GetInt("money"));
+    }
+
+    [Fact]
+    public void An_in_memory_store_never_touches_the_disk()
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("level", 5);
+        store.Save();
+
+        Assert.Equal(5, store.GetInt("level"));
+        Assert.False(store.CanPersist);
+        Assert.False(store.LastSaveFailed);
+    }
+}
