@@ -1,6 +1,12 @@
-/// <summary>The board controller of a level scene. (Skeleton: the board work fills in the behaviour.)</summary>
-public class Game : Behaviour
+/// <summary>
+/// The board controller of a level scene: the tray and its holders, the tray list, the cars still on the
+/// board and the input gate. A move, the tray layout and key creation live here; merging and serving
+/// cars in Game.Matching.cs.
+/// </summary>
+public partial class Game : Behaviour
 {
+    const float HolderSpacing = 0.4f;
+
     public Transform? selectedContainer;
     public List<CarLock> carLocks = new();
     public List<SceneObject> holders = new();
@@ -23,15 +29,176 @@ public class Game : Behaviour
     public SceneObject? level25SlotGame;
     public Template? firstKeyHolder;
     List<Key> selectedKeys = new();
-    public static Game? instance;
+    // One engine runs per thread (tests run side by side), so the scene's board is per thread too.
+    [ThreadStatic] public static Game? instance;
     bool stopInput;
+    bool won;
+    bool failed;
 
     /// <summary>The tray list, in tray order (for scripts and tests).</summary>
     public IReadOnlyList<Key> SelectedKeys => selectedKeys;
     /// <summary>Whether taps on cells are taken (the input gate is open).</summary>
     public bool InputOpen => !stopInput;
+    /// <summary>Success has been declared in this scene.</summary>
+    public bool HasWon => won;
+    /// <summary>Failure has been declared in this scene.</summary>
+    public bool HasFailed => failed;
 
-    public Key CreateKey(int level, bool doubleKey, int dbKeyLevel, Slot mySlot) => throw new NotImplementedException();
-    public Color GetLevelColor(int level) => keyLevelColors[level - 1];
-    public void CheckWin() { stopInput = carLocks.Count == 0; }
+    protected override void Awake()
+    {
+        if (!BelongsToThisScene(instance)) instance = this;
+    }
+
+    // A board left behind by an unloaded scene, or by another engine on this thread, does not count.
+    static bool BelongsToThisScene(Game? game) =>
+        game is not null && game.IsAlive && game.sceneObject.scene == Engine.Current.Scenes.ActiveScene;
+
+    protected override void Start()
+    {
+        Present.Here(InputManager.instance)?.onHit.AddListener(go => _ = OnClickedSlot(go));
+        SetUpTray(Present.Here(GameManager.instance)?.level ?? 0);
+    }
+
+    /// <summary>Adds holders at levels 10 and 25 and places the markers of the holders still to come.</summary>
+    void SetUpTray(int level)
+    {
+        if (holders.Count == 0)
+        {
+            keyLimit = 0;
+            return;
+        }
+        var parent = holders[^1].transform.parent;
+        var step = new Vector3(HolderSpacing, 0f, 0f);
+        if (level >= 25)
+        {
+            level25Slot = null;
+            var holder = PlaceHolder(parent, holders[^1].transform.localPosition + step);
+            if (holder is not null) holders.Add(holder);
+        }
+        if (level >= 10)
+        {
+            level10Slot = null;
+            var holder = PlaceHolder(parent, holders[0].transform.localPosition - step);
+            if (holder is not null) holders.Insert(0, holder);
+        }
+        if (level10Slot is not null)
+        {
+            level10SlotGame = Place(level10Slot, parent, holders[0].transform.localPosition - step);
+            level10SlotGame.SetActive(true);
+        }
+        if (level25Slot is not null)
+            level25SlotGame = Place(level25Slot, parent, holders[^1].transform.localPosition + step);
+        keyLimit = holders.Count;
+    }
+
+    /// <summary>A new holder from <see cref="firstKeyHolder"/>; its last child becomes the tray anchor.</summary>
+    SceneObject? PlaceHolder(Transform? parent, Vector3 localPosition)
+    {
+        if (firstKeyHolder is null) return null;
+        var holder = Place(firstKeyHolder, parent, localPosition);
+        var t = holder.transform;
+        if (t.childCount > 0) selectedContainer = t.GetChild(t.childCount - 1);
+        return holder;
+    }
+
+    static SceneObject Place(Template template, Transform? parent, Vector3 localPosition)
+    {
+        var obj = SceneObject.Instantiate(template, parent);
+        obj.transform.localPosition = localPosition;
+        return obj;
+    }
+
+    /// <summary>A hit on a cell, as the pointer picker raises it every physics step while held.</summary>
+    public async GameTask OnClickedSlot(SceneObject go)
+    {
+        if (stopInput) return;
+        var slot = go.GetComponent<Slot>();
+        if (slot is null) return;
+        if (slot.locked)
+        {
+            slot.WrongMove();
+            return;
+        }
+        var key = slot.OnClicked();
+        if (key is null || selectedKeys.Contains(key)) return;
+
+        stopInput = true;
+        selectedKeys.Add(key);
+        gameKeys.Remove(key);
+        if (key.secKey is not null) selectedKeys.Add(key.secKey);
+
+        _ = CheckForCarLevels();
+        await MatchThreeUpgrade();
+        _ = CheckForCarLevels();
+
+        if (selectedKeys.Count >= keyLimit)
+        {
+            // With every car left already driving off the win is certain: failing now would end the
+            // attempt twice. The gate stays shut either way.
+            if (!WinIsCertain()) Fail();
+        }
+        else if (!won)
+        {
+            stopInput = false;
+        }
+    }
+
+    bool WinIsCertain() => won || (carLocks.Count > 0 && carLocks.TrueForAll(c => c.isGoing));
+
+    void Fail()
+    {
+        failed = true;
+        Present.Here(LevelManager.instance)?.Fail();
+    }
+
+    /// <summary>Regroups the tray list by level (first-seen order) and sends every key to its place.</summary>
+    public void OrderKeys()
+    {
+        selectedKeys = GroupedByLevel(selectedKeys).SelectMany(g => g).ToList();
+        if (selectedContainer is null) return;
+        var offset = Vector3.Zero;
+        var gap = new Vector3(keysLocalGap, 0f, 0f);
+        foreach (var key in selectedKeys)
+        {
+            key.JumpWithOffset(selectedContainer, offset);
+            offset += gap;
+        }
+    }
+
+    /// <summary>Groups in the order each level first appears; keys keep their order inside a group.</summary>
+    static IEnumerable<IGrouping<int, Key>> GroupedByLevel(List<Key> keys) => keys.GroupBy(k => k.level);
+
+    public Key CreateKey(int level, bool doubleKey, int dbKeyLevel, Slot mySlot)
+    {
+        var template = (doubleKey ? doubleKeyPrefab : keyPrefab)
+                       ?? throw new InvalidOperationException($"{name}: no {(doubleKey ? "doubleKeyPrefab" : "keyPrefab")} is set");
+        var obj = SceneObject.Instantiate(template);
+        var key = obj.GetComponent<Key>()
+                  ?? throw new InvalidOperationException($"{name}: template \"{template.name}\" carries no Key");
+        key.Construct(level, GetLevelColor(level));
+        if (key.secKey is not null) key.secKey.Construct(dbKeyLevel, GetLevelColor(dbKeyLevel));
+        else gameKeys.Add(key);
+        key.mySlot = mySlot;
+        return key;
+    }
+
+    /// <summary>
+    /// Entry level − 1 of <see cref="keyLevelColors"/>. A level past the list (a merge beyond the
+    /// palette) wraps round instead of failing mid-move; its number still tells it apart.
+    /// </summary>
+    public Color GetLevelColor(int level)
+    {
+        int n = keyLevelColors.Count;
+        if (n == 0) return Color.white;
+        return keyLevelColors[((level - 1) % n + n) % n];
+    }
+
+    public void CheckWin()
+    {
+        if (carLocks.Count != 0) return;
+        stopInput = true;
+        if (won) return;
+        won = true;
+        Present.Here(LevelManager.instance)?.Success();
+    }
 }

@@ -1,6 +1,13 @@
-/// <summary>A numbered key. (Skeleton: the board work fills in the behaviour.)</summary>
+using System.Globalization;
+
+/// <summary>
+/// A numbered key: its level shown as a label and a colour, and its movements between a cell's stack,
+/// the tray and the key it merges into. A double key is a carrier whose <see cref="secKey"/> rides along.
+/// </summary>
 public class Key : Behaviour
 {
+    static readonly Quaternion StackRotation = Euler.ToQuaternion(90f, 0f, 0f);
+
     public int level;
     public MeshRenderer? _renderer;
     public TextLabel? _text;
@@ -12,4 +19,78 @@ public class Key : Behaviour
     public Vector3 secKeyPos;
     public Slot? mySlot;
     public bool isGoingCar;
+
+    // Remembered so that a taken-back double key can put its second key where it rode.
+    protected override void Start()
+    {
+        if (secKey is null) return;
+        secKeyRot = secKey.transform.localRotation;
+        secKeyPos = secKey.transform.localPosition;
+    }
+
+    public void Construct(int level, Color c)
+    {
+        if (level != -1) this.level = level;
+        UpgradeVisual(level, c);
+    }
+
+    public void UpgradeVisual(int level, Color c)
+    {
+        if (_text is not null) _text.text = level.ToString(CultureInfo.InvariantCulture);
+        _renderer?.material.SetColor(Material.BaseColor, c);
+        if (_sprite is not null) _sprite.color = c;
+    }
+
+    /// <summary>The merge survivor's step up: the new level's colour replaces the old one, brightness included.</summary>
+    public void Upgrade()
+    {
+        level++;
+        upgradeEffect?.sceneObject.SetActive(true);
+        UpgradeVisual(level, Game.instance?.GetLevelColor(level) ?? Color.white);
+    }
+
+    /// <summary>Jumps onto where <paramref name="key"/> stands now, then vanishes.</summary>
+    public void Join(Transform key) =>
+        transform.JumpTo(key.position, 0.3f, 1, 0.2f).OnComplete(Dissappear);
+
+    void Dissappear() => sceneObject.SetActive(false);
+
+    public void Teleport(Transform t, Vector3 offset)
+    {
+        transform.SetParent(t, true);
+        transform.localPosition = -offset;
+        transform.localRotation = StackRotation;
+    }
+
+    /// <summary>Jumps to a place under <paramref name="t"/> from wherever the key is, spinning once on the way.</summary>
+    public void JumpWithOffset(Transform t, Vector3 localPosition)
+    {
+        transform.SetParent(t, true);
+        // A key already in place keeps whatever it is doing: re-laying the tray must not make it hop.
+        if (Vector3.DistanceSquared(transform.localPosition, localPosition) < 1e-10f) return;
+        Tweens.Kill(transform);
+        transform.LocalJumpTo(localPosition, 2f, 1, 0.2f);
+        transform.SpinLocalUp(360f, 0.2f)
+            .OnComplete(ResetRotation)
+            .OnKill(ResetRotation);
+    }
+
+    void ResetRotation() => transform.localRotation = Quaternion.Identity;
+
+    public void ChangeValueTo(float targetValue, float duration)
+    {
+        if (_renderer is null) return;
+        var material = _renderer.material;
+        var (h, s, v) = material.GetColor(Material.BaseColor).ToHsv();
+        Tweens.Float(v, targetValue / 100f, duration,
+            x => material.SetColor(Material.BaseColor, Color.FromHsv(h, s, x)), material);
+    }
+
+    public void ChangeSpriteValueTo(float targetValue, float duration)
+    {
+        if (_sprite is null) return;
+        var sprite = _sprite;
+        var (h, s, v) = sprite.color.ToHsv();
+        Tweens.Float(v, targetValue / 100f, duration, x => sprite.color = Color.FromHsv(h, s, x), sprite);
+    }
 }

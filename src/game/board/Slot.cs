@@ -1,6 +1,12 @@
-/// <summary>One cell of the board with its stack of keys. (Skeleton: the board work fills in the behaviour.)</summary>
+/// <summary>
+/// One cell of the board: builds its stack on its first frame, gives up its top key when tapped, keeps
+/// the keys below the top dimmed and swinging, and flashes its tile on every tap.
+/// </summary>
 public class Slot : Behaviour
 {
+    const float KeySpacing = 0.5f;
+    const float LowerKeyBrightness = 50f;
+
     public Slot? parentSlot;
     public Slot? childSlot;
     public MeshRenderer? _mesh;
@@ -10,5 +16,127 @@ public class Slot : Behaviour
     public Transform? keyContainer;
     public int keyLevel = -1;
     public bool locked;
+    Key? currentKey;
+    readonly GameEvent keyLeaved = new();
     public BoxCollider? _collider;
+
+    protected override void Awake()
+    {
+        _collider = GetComponent<BoxCollider>();
+        if (parentSlot is not null) parentSlot.childSlot = this;
+    }
+
+    protected override void Start()
+    {
+        Construct();
+        InvokeRepeating(WrongMove, 0f, 3f);
+    }
+
+    void Construct()
+    {
+        var game = Game.instance;
+        int n = keyLevels.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var entry = keyLevels[i];
+            keyLevel = entry.keyLevel;
+            if (keyLevel == -1)
+            {
+                // The gap still takes its place in the layout: the keys below stand lower.
+                if (_collider is not null) _collider.enabled = false;
+                continue;
+            }
+            if (game is null) continue;
+            var key = game.CreateKey(keyLevel, entry.doubleKey, entry.doubleKeyLevel, this);
+            currentKey = key;
+            currentKeyList.Add(key);
+            key.Teleport(keyContainer ?? transform, new Vector3(0f, KeySpacing * (n - 1 - i), 0f));
+            parentSlot?.keyLeaved.AddListener(Unlock);
+        }
+    }
+
+    /// <summary>Gives the top key, or none; the cue and the flash play either way.</summary>
+    public Key? OnClicked()
+    {
+        RightMove();
+        if (currentKey is null || currentKeyList.Count == 0) return null;
+        var top = currentKeyList[^1];
+        currentKey = top;
+        Tweens.Complete(top.transform);
+        currentKeyList.RemoveAt(currentKeyList.Count - 1);
+        SlideForward();
+        if (currentKeyList.Count == 0)
+        {
+            KeyLeave();
+            if (_mesh is not null && Game.instance is { } game) _mesh.material.ColorTo(game.gridSlotUnlockColor, 0.1f);
+        }
+        return top;
+    }
+
+    void RightMove()
+    {
+        Present.Here(SoundManager.Instance)?.PlayKeySendSound();
+        if (_mesh is null || Game.instance is not { } game) return;
+        var material = _mesh.material;
+        var rest = game.gridSlotLockColor;
+        material.ColorTo(game.gridSlotUnlockColor, 0.1f).OnComplete(() => material.ColorTo(rest, 0.1f));
+    }
+
+    public void KeyLeave()
+    {
+        keyLeaved.Invoke();
+        if (_collider is not null) _collider.enabled = false;
+    }
+
+    /// <summary>Re-lays the stack so the top key sits at the container's origin, and brightens it.</summary>
+    public void SlideForward()
+    {
+        int m = currentKeyList.Count;
+        for (int i = 0; i < m; i++)
+        {
+            var key = currentKeyList[m - 1 - i];
+            key.transform.LocalMoveYTo(-KeySpacing * i, 0.1f);
+            if (i != 0) continue;
+            key.ChangeValueTo(100f, 0.1f);
+            key.ChangeSpriteValueTo(100f, 0.1f);
+        }
+    }
+
+    /// <summary>Dims and swings every key below the top: the cell's idle life, and its answer to a tap while locked.</summary>
+    public void WrongMove()
+    {
+        for (int i = currentKeyList.Count - 2; i >= 0; i--)
+        {
+            var key = currentKeyList[i];
+            key.ChangeValueTo(LowerKeyBrightness, 0.1f);
+            key.ChangeSpriteValueTo(LowerKeyBrightness, 0.1f);
+            float angle = RandomValue.Range(-40f, 40f);
+            Tweens.Complete(key.transform);
+            SwingObject(key.transform, angle, 0.075f);
+        }
+    }
+
+    /// <summary>
+    /// Six chained turns about the key's own axis, 24 <paramref name="duration"/> in all. Built as one
+    /// sequence, so finishing the key's tweens ends the whole swing at rest instead of leaving a stage to run.
+    /// </summary>
+    internal void SwingObject(Transform kTransform, float value, float duration)
+    {
+        float d = duration;
+        float wobbled = value + RandomValue.Range(-2f, 2f);
+        Tweens.Sequence(kTransform)
+            .Append(Turn(kTransform, value, 3 * d, Ease.InOutSine))
+            .Append(Turn(kTransform, -value, 3 * d, Ease.InOutSine))
+            .Append(Turn(kTransform, wobbled, 4 * d, Ease.InOutQuad))
+            .Append(Turn(kTransform, -2f * wobbled / 3f, 5 * d, Ease.InOutCubic))
+            .Append(Turn(kTransform, wobbled / 3f, 5 * d, Ease.InOutCubic))
+            .Append(Turn(kTransform, 0f, 4 * d, Ease.OutQuint));
+    }
+
+    static Tween Turn(Transform t, float z, float duration, Ease ease) =>
+        t.LocalRotateTo(Euler.ToQuaternion(90f, 0f, z), duration).SetEase(ease);
+
+    public void Lock() { }
+
+    public void Unlock() { }
 }

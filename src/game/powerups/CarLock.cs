@@ -1,11 +1,127 @@
-/// <summary>A locked car waiting for a key of its level. (Skeleton: the board work fills in the behaviour.)</summary>
+using System.Globalization;
+
+/// <summary>
+/// A locked car waiting for a key of its level. It is blocked while another car stands straight ahead;
+/// once served, the key flies into its lock and the car backs up and drives off, then runs the win test.
+/// </summary>
 public class CarLock : Behaviour
 {
+    static readonly Quaternion FlatFacingUp = Euler.ToQuaternion(90f, 0f, 0f);
+
     public int carLevel;
     public bool isLock;
     public bool isGoing;
+    BoxCollider? _collider;
     public MeshRenderer? _renderer;
     public TextLabel? _carText;
+    TextLabel? _text;
+    SpriteRenderer? _sprite;
     public ParticleEffect? carSmokeParticle;
     public Transform? keyPos;
+
+    protected override void Awake()
+    {
+        _collider = GetComponent<BoxCollider>();
+        _renderer = GetComponentInChildren<MeshRenderer>();
+        _text = GetComponentInChildren<TextLabel>();
+        _sprite = GetComponentInChildren<SpriteRenderer>();
+        carSmokeParticle = GetComponentInChildren<ParticleEffect>();
+        if (_carText is null) return;
+        _carText.text = carLevel.ToString(CultureInfo.InvariantCulture);
+        // The number lies flat and faces up whatever the car's heading.
+        if (_carText.transform.parent is { } plate) plate.rotation = FlatFacingUp;
+    }
+
+    protected override void Start()
+    {
+        Game.instance?.carLocks.Add(this);
+        CheckForUnlock();
+    }
+
+    public void Construct(int _level, Color c)
+    {
+        if (_level != -1) carLevel = _level;
+        UpgradeVisual(c);
+    }
+
+    public void UpgradeVisual(Color _c)
+    {
+        if (_text is not null) _text.text = carLevel.ToString(CultureInfo.InvariantCulture);
+        _renderer?.material.SetColor(Material.BaseColor, _c);
+        if (_sprite is not null) _sprite.color = _c;
+    }
+
+    /// <summary>Blocked when the nearest thing straight ahead is another car; a wall in between frees it.</summary>
+    public void CheckForUnlock()
+    {
+        var ray = new Ray(transform.position, transform.forward);
+        bool blocked = Physics.Raycast(ray, out var hit) && hit.sceneObject?.GetComponent<CarLock>() is not null;
+        var body = _renderer?.material;
+        if (blocked)
+        {
+            isLock = true;
+            if (body is not null) ChangeValueTo(body, 50f, 0.1f);
+            carSmokeParticle?.sceneObject.SetActive(false);
+            return;
+        }
+        // Runs while isLock still holds the last verdict: only a car that was blocked brightens.
+        if (body is not null) ChangeValueTo(body, 100f, 0.5f);
+        isLock = false;
+        StartCarEngine();
+    }
+
+    void StartCarEngine()
+    {
+        carSmokeParticle?.sceneObject.SetActive(true);
+        var t = transform;
+        Tweens.Sequence(t)
+            .Append(t.ScaleXTo(1.1f, 0.3f)).Join(t.ScaleYTo(0.9f, 0.3f))
+            .Append(t.ScaleXTo(0.9f, 0.3f)).Join(t.ScaleYTo(1.1f, 0.3f))
+            .SetLoops(-1, LoopType.Yoyo);
+    }
+
+    void ChangeValueTo(Material material, float targetValue, float duration)
+    {
+        if (!isLock) return;
+        var (h, s, v) = material.GetColor(Material.BaseColor).ToHsv();
+        Tweens.Float(v, targetValue / 100f, duration,
+            x => material.SetColor(Material.BaseColor, Color.FromHsv(h, s, x)), material);
+    }
+
+    /// <summary>Takes the key: it jumps into the lock, turns once and sinks away; then the car leaves.</summary>
+    public void UnLock(Transform key)
+    {
+        if (isGoing) return;
+        isGoing = true;
+        key.SetParent(transform, true);
+        if (_collider is not null) _collider.enabled = false;
+        Tweens.Kill(key);
+        key.rotation = Quaternion.Identity;
+        var lockPoint = keyPos?.position ?? transform.position;
+        key.JumpTo(lockPoint, 2f, 1, 0.2f).OnComplete(() =>
+        {
+            Present.Here(SoundManager.Instance)?.PlayCarEngineStartSound(transform);
+            key.SpinLocalUp(360f, 0.4f).SetEase(Ease.InOutSine).OnComplete(() =>
+            {
+                key.MoveYTo(transform.position.Y - 0.3f, 0.3f).SetEase(Ease.InBack).OnComplete(Move);
+                key.ScaleTo(0f, 0.3f).SetEase(Ease.InBack);
+            });
+        });
+    }
+
+    /// <summary>Backs up one unit, drives 30 units ahead, then leaves the board's car list.</summary>
+    public void Move()
+    {
+        var forward = transform.forward;
+        transform.MoveTo(transform.position - forward, 0.2f).SetEase(Ease.InOutCirc).OnComplete(() =>
+            transform.MoveTo(transform.position + forward * 30f, 1f).SetEase(Ease.InOutCirc).OnComplete(Leave));
+    }
+
+    void Leave()
+    {
+        var game = Game.instance;
+        if (game is null) return;
+        game.carLocks.Remove(this);
+        game.CheckWin();
+    }
 }

@@ -1,24 +1,264 @@
 /// <summary>
-/// The models and templates of the board: keys, holders, markers, cells, cars and obstacles.
-/// (Skeleton: the board work fills it in; the play scene and the level loader call it.)
+/// The models and templates of the board: keys, holders, markers, cells, cars and obstacles, built from
+/// the platform's meshes. Unit meshes are assumed centred: a box of side 1, a cylinder of diameter 1 and
+/// height 1 along its y axis, a sphere of diameter 1.
+///
+/// Orientation: a key stands upright facing −z (its number readable from in front); laid in a stack at
+/// local rotation (90°, 0°, 0°) it lies flat facing up. A car faces +z at heading 0.
+///
+/// Scale: tray places are keysLocalGap (0.5) apart in the anchor's local units while holders stand 0.4
+/// apart in their parent's, so every holder's anchor is scaled 0.8 (0.5 × 0.8 = 0.4) and keys laid out
+/// from the left holder's anchor land on the holders. The anchor is also turned (90°, 0°, 0°) so tray
+/// keys, which land with local rotation identity, lie flat like the stacked ones.
+///
+/// Picking: cells sit on <see cref="BoardLayer"/>, which the pointer picker's mask selects; keys, holders
+/// and decor carry no colliders and sit on the ignore-raycast layer, so nothing else blocks the ray.
+/// Cars and obstacles keep the default layer: cars' own rays must see them.
 /// </summary>
 public static class BoardModels
 {
-    public static Template KeyTemplate() => throw new NotImplementedException();
-    public static Template DoubleKeyTemplate() => throw new NotImplementedException();
-    public static Template HolderTemplate() => throw new NotImplementedException();
-    public static Template Level10Marker() => throw new NotImplementedException();
-    public static Template Level25Marker() => throw new NotImplementedException();
+    public const int BoardLayer = 8;
+    public const float HolderSpacing = 0.4f;
+    public const float AnchorScale = 0.8f;
+    const float StackSpacing = 0.5f;
+    const float TileSize = 0.9f;
+
+    static readonly Quaternion FaceUp = Euler.ToQuaternion(90f, 0f, 0f);
+
+    public static Template KeyTemplate() => new("key", () => BuildKey("key"));
+
+    public static Template DoubleKeyTemplate() => new("double key", () =>
+    {
+        var carrier = BuildKey("double key");
+        var second = BuildKey("second key");
+        var t = second.transform;
+        t.SetParent(carrier.transform, false);
+        t.localPosition = new Vector3(0.13f, -0.12f, -0.07f);
+        t.localScale = Vector3.One * 0.7f;
+        var key = carrier.GetComponent<Key>()!;
+        key.doubleKey = true;
+        key.secKey = second.GetComponent<Key>();
+        return carrier;
+    });
+
+    /// <summary>A shallow slot of the tray; its last child is the anchor keys are laid out from.</summary>
+    public static Template HolderTemplate() => new("holder", BuildHolder);
+
+    public static Template Level10Marker() => new("level 10 marker", () => BuildMarker("level 10 marker", 10));
+    public static Template Level25Marker() => new("level 25 marker", () => BuildMarker("level 25 marker", 25));
+
+    /// <summary>Gives a board controller the board's templates and colours; the scene adds its holders and anchor.</summary>
+    public static void Furnish(Game game)
+    {
+        game.keyPrefab = KeyTemplate();
+        game.doubleKeyPrefab = DoubleKeyTemplate();
+        game.firstKeyHolder = HolderTemplate();
+        game.keyHolderPrefab = HolderTemplate();
+        game.level10Slot = Level10Marker();
+        game.level25Slot = Level25Marker();
+        game.keyLevelColors = BoardPalette.keyLevelColors.ToList();
+        game.gridSlotUnlockColor = BoardPalette.cellFlash;
+        game.gridSlotLockColor = BoardPalette.cellRest;
+        game.gridSlotEnabledColor = BoardPalette.cellEnabled;
+        game.gridSlotUnEnabledColor = BoardPalette.cellUnEnabled;
+    }
+
+    /// <summary><paramref name="holderCount"/> holders 0.4 apart, centred on the parent; the anchor is the left holder's.</summary>
+    public static (List<SceneObject> holders, Transform anchor) Tray(Transform parent, int holderCount)
+    {
+        if (holderCount < 1) throw new ArgumentOutOfRangeException(nameof(holderCount), "a tray needs at least one holder");
+        var holders = new List<SceneObject>();
+        float left = -HolderSpacing * (holderCount - 1) / 2f;
+        for (int i = 0; i < holderCount; i++)
+        {
+            var holder = BuildHolder();
+            holder.name = $"holder {i}";
+            holder.transform.SetParent(parent, false);
+            holder.transform.localPosition = new Vector3(left + HolderSpacing * i, 0f, 0f);
+            holders.Add(holder);
+        }
+        var first = holders[0].transform;
+        return (holders, first.GetChild(first.childCount - 1));
+    }
 
     /// <summary>A cell at a position with its stack (bottom first); the tile, hit box and key container included.</summary>
-    public static SceneObject Cell(string id, Vector3 position, IEnumerable<Keys> stack, bool locked, Transform? parent = null) =>
-        throw new NotImplementedException();
+    public static SceneObject Cell(string id, Vector3 position, IEnumerable<Keys> stack, bool locked, Transform? parent = null)
+    {
+        var entries = stack.ToList();
+        var cell = Root(id, position, Quaternion.Identity, parent, BoardLayer);
+        // The top key sits at the cell's origin and the stack hangs below it; the tile closes the bottom.
+        float depth = StackSpacing * Math.Max(0, entries.Count - 1) + 0.12f;
+        var tile = Mesh(cell, "tile", MeshKind.RoundedBox, new Vector3(0f, -depth, 0f), new Vector3(TileSize, 0.08f, TileSize),
+            new Material("tile", BoardPalette.cellRest));
+        var container = Child(cell, "keys", Vector3.Zero);
+        if (locked) Padlock(cell, new Vector3(0f, 0.02f, -TileSize / 2f), 1f);
+        var hitBox = cell.AddComponent<BoxCollider>();
+        hitBox.center = new Vector3(0f, (0.15f - depth) / 2f, 0f);
+        hitBox.size = new Vector3(TileSize, depth + 0.15f, TileSize);
+        cell.AddComponent<Slot>(s =>
+        {
+            s._mesh = tile;
+            s.keyContainer = container.transform;
+            s.keyLevels = entries;
+            s.locked = locked;
+        });
+        return cell;
+    }
 
     /// <summary>A car at a position, heading in degrees about y (0 faces +z), its level and body colour.</summary>
-    public static SceneObject Car(string id, Vector3 position, float heading, int carLevel, Color body, Transform? parent = null) =>
-        throw new NotImplementedException();
+    public static SceneObject Car(string id, Vector3 position, float heading, int carLevel, Color body, Transform? parent = null)
+    {
+        var car = Root(id, position, Euler.ToQuaternion(0f, heading, 0f), parent, Layers.Default);
+        var paint = new Material("car body", body);
+        // The body comes first: the car darkens the first mesh renderer it finds.
+        Mesh(car, "body", MeshKind.RoundedBox, new Vector3(0f, 0.35f, 0f), new Vector3(0.9f, 0.42f, 1.6f), paint);
+        Mesh(car, "cabin", MeshKind.RoundedBox, new Vector3(0f, 0.72f, -0.1f), new Vector3(0.76f, 0.34f, 0.85f),
+            new Material("car cabin", BoardPalette.carCabin));
+        var tyre = new Material("tyre", BoardPalette.carWheel);
+        var wheelTurn = Euler.ToQuaternion(0f, 0f, 90f);
+        foreach (var (x, z) in new[] { (-0.45f, 0.5f), (0.45f, 0.5f), (-0.45f, -0.5f), (0.45f, -0.5f) })
+            Mesh(car, "wheel", MeshKind.Cylinder, new Vector3(x, 0.18f, z), new Vector3(0.36f, 0.14f, 0.36f), tyre).transform.localRotation = wheelTurn;
+
+        // The car turns "label" flat in world space; the number and its plate lie in its x–y plane.
+        var label = Child(car, "label", new Vector3(0f, 0.9f, -0.1f));
+        var number = Label(label, "number", Vector3.Zero, carLevel, 0.42f);
+        var plate = Child(label, "plate", new Vector3(0f, 0f, 0.01f));
+        plate.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        plate.AddComponent<SpriteRenderer>().color = BoardPalette.numberPlate;
+
+        var lockPoint = Child(car, "lock", new Vector3(0f, 1.45f, -0.1f));
+        var smoke = Child(car, "smoke", new Vector3(0f, 0.2f, -0.95f));
+        var puff = smoke.AddComponent<ParticleEffect>();
+        puff.style = ParticleEffect.Style.Smoke;
+        puff.loop = true;
+        puff.color = new Color(0.85f, 0.87f, 0.9f, 0.7f);
+        puff.size = 0.18f;
+        puff.count = 10;
+
+        var box = car.AddComponent<BoxCollider>();
+        // Reaches a little below the car's origin, so a neighbour's ray cast from its origin meets it.
+        box.center = new Vector3(0f, 0.4f, 0f);
+        box.size = new Vector3(0.9f, 1.0f, 1.6f);
+        car.AddComponent<CarLock>(c =>
+        {
+            c.carLevel = carLevel;
+            c._carText = number;
+            c.keyPos = lockPoint.transform;
+        });
+        return car;
+    }
 
     /// <summary>A box that blocks cars' rays without being a car.</summary>
-    public static SceneObject Obstacle(string id, Vector3 position, Vector3 size, float heading, Transform? parent = null) =>
-        throw new NotImplementedException();
+    public static SceneObject Obstacle(string id, Vector3 position, Vector3 size, float heading, Transform? parent = null)
+    {
+        var obstacle = Root(id, position, Euler.ToQuaternion(0f, heading, 0f), parent, Layers.Default);
+        Mesh(obstacle, "box", MeshKind.Box, new Vector3(0f, size.Y / 2f, 0f), size, new Material("obstacle", BoardPalette.obstacle));
+        var box = obstacle.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, size.Y / 2f - 0.05f, 0f);
+        box.size = size + new Vector3(0f, 0.1f, 0f);
+        return obstacle;
+    }
+
+    static SceneObject BuildKey(string name)
+    {
+        var root = new SceneObject(name) { layer = Layers.IgnoreRaycast };
+        var metal = new Material("key", Color.white);
+        var bow = Mesh(root, "bow", MeshKind.Cylinder, new Vector3(0f, 0.17f, 0f), new Vector3(0.3f, 0.06f, 0.3f), metal);
+        bow.transform.localRotation = FaceUp;
+        // A light disc in the bow's middle reads as its hole and carries the number.
+        var disc = Mesh(root, "hole", MeshKind.Cylinder, new Vector3(0f, 0.17f, -0.031f), new Vector3(0.18f, 0.01f, 0.18f),
+            new Material("key hole", BoardPalette.numberPlate));
+        disc.transform.localRotation = FaceUp;
+        Mesh(root, "shaft", MeshKind.RoundedBox, new Vector3(0f, -0.13f, 0f), new Vector3(0.07f, 0.34f, 0.05f), metal);
+        Mesh(root, "bit", MeshKind.Box, new Vector3(0.06f, -0.25f, 0f), new Vector3(0.09f, 0.06f, 0.05f), metal);
+        Mesh(root, "bit", MeshKind.Box, new Vector3(0.05f, -0.16f, 0f), new Vector3(0.07f, 0.05f, 0.05f), metal);
+        var plate = Child(root, "plate", new Vector3(0f, 0.02f, 0.035f));
+        plate.transform.localScale = new Vector3(0.36f, 0.7f, 1f);
+        var sprite = plate.AddComponent<SpriteRenderer>();
+        var number = Label(root, "number", new Vector3(0f, 0.17f, -0.037f), 0, 0.13f);
+        var upgrade = Child(root, "upgrade", Vector3.Zero);
+        var burst = upgrade.AddComponent<ParticleEffect>();
+        burst.style = ParticleEffect.Style.Burst;
+        burst.duration = 0.6f;
+        burst.count = 20;
+        upgrade.SetActive(false);
+        root.AddComponent<Key>(k =>
+        {
+            k._renderer = bow;
+            k._text = number;
+            k._sprite = sprite;
+            k.upgradeEffect = burst;
+        });
+        return root;
+    }
+
+    static SceneObject BuildHolder()
+    {
+        var holder = new SceneObject("holder") { layer = Layers.IgnoreRaycast };
+        Mesh(holder, "base", MeshKind.RoundedBox, Vector3.Zero, new Vector3(0.36f, 0.05f, 0.36f), new Material("holder", BoardPalette.holder));
+        var anchor = Child(holder, "anchor", new Vector3(0f, 0.06f, 0f));
+        anchor.transform.localRotation = FaceUp;
+        anchor.transform.localScale = Vector3.One * AnchorScale;
+        return holder;
+    }
+
+    static SceneObject BuildMarker(string name, int unlockLevel)
+    {
+        var marker = new SceneObject(name) { layer = Layers.IgnoreRaycast };
+        Mesh(marker, "base", MeshKind.RoundedBox, Vector3.Zero, new Vector3(0.36f, 0.05f, 0.36f), new Material("marker", BoardPalette.marker));
+        Padlock(marker, new Vector3(0f, 0.05f, 0.04f), 0.8f);
+        var tag = Child(marker, "tag", new Vector3(0f, 0.03f, -0.12f));
+        tag.transform.localRotation = FaceUp;
+        var text = Label(tag, "level", Vector3.Zero, unlockLevel, 0.09f);
+        text.color = BoardPalette.padlock;
+        return marker;
+    }
+
+    static void Padlock(SceneObject parent, Vector3 localPosition, float scale)
+    {
+        var padlock = Child(parent, "padlock", localPosition);
+        padlock.transform.localScale = Vector3.One * scale;
+        var brass = new Material("padlock", BoardPalette.padlock);
+        Mesh(padlock, "case", MeshKind.RoundedBox, new Vector3(0f, 0.05f, 0f), new Vector3(0.14f, 0.1f, 0.05f), brass);
+        var shackle = Mesh(padlock, "shackle", MeshKind.Cylinder, new Vector3(0f, 0.11f, 0f), new Vector3(0.1f, 0.03f, 0.1f), brass);
+        shackle.transform.localRotation = FaceUp;
+    }
+
+    static SceneObject Root(string id, Vector3 position, Quaternion rotation, Transform? parent, int layer)
+    {
+        var root = new SceneObject(id) { layer = layer };
+        root.transform.SetParent(parent, false);
+        root.transform.localPosition = position;
+        root.transform.localRotation = rotation;
+        return root;
+    }
+
+    static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
+    {
+        var child = new SceneObject(name) { layer = Layers.IgnoreRaycast };
+        child.transform.SetParent(parent.transform, false);
+        child.transform.localPosition = localPosition;
+        return child;
+    }
+
+    static MeshRenderer Mesh(SceneObject parent, string name, MeshKind kind, Vector3 localPosition, Vector3 scale, Material material)
+    {
+        var part = Child(parent, name, localPosition);
+        part.transform.localScale = scale;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.mesh = kind;
+        renderer.material = material;
+        return renderer;
+    }
+
+    static TextLabel Label(SceneObject parent, string name, Vector3 localPosition, int value, float fontSize)
+    {
+        var label = Child(parent, name, localPosition).AddComponent<TextLabel>();
+        label.text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label.fontSize = fontSize;
+        label.color = BoardPalette.numberText;
+        label.bold = true;
+        label.alignment = TextLabel.Align.Center;
+        return label;
+    }
 }

@@ -1,0 +1,69 @@
+/// <summary>The two rules on the tray list: three equal keys merge, and a free car takes a key of its level.</summary>
+public partial class Game
+{
+    const float MergeStartDelay = 0.2f;
+    const float UpgradeDelay = 0.25f;
+    const float NextMergeDelay = 0.1f;
+    const float CarServeSpacing = 0.25f;
+
+    /// <summary>The first three keys of the first level (in first-seen order) held three times; else empty.</summary>
+    public List<Key> CheckForUpgrade() =>
+        GroupedByLevel(selectedKeys).FirstOrDefault(g => g.Count() >= 3)?.Take(3).ToList() ?? new List<Key>();
+
+    /// <summary>Merges triples one at a time until none is left; the tray is laid out by the next car scan.</summary>
+    async GameTask MatchThreeUpgrade()
+    {
+        await Wait.Seconds(MergeStartDelay);
+        while (true)
+        {
+            var triple = CheckForUpgrade();
+            if (triple.Count == 0) return;
+            var survivor = triple[0];
+            for (int i = 1; i < triple.Count; i++)
+            {
+                Present.Here(SoundManager.Instance)?.PlayMergeSound();
+                triple[i].Join(survivor.transform);
+                selectedKeys.Remove(triple[i]);
+                gameKeys.Remove(triple[i]);
+            }
+            await Wait.Seconds(UpgradeDelay);
+            survivor.Upgrade();
+            await Wait.Seconds(NextMergeDelay);
+        }
+    }
+
+    Key? GetKey(int carLevel) => selectedKeys.Find(k => k.level == carLevel);
+
+    /// <summary>
+    /// Serves the free car with the greatest z, one car per pass, passes 0.25 s apart; a pass that serves
+    /// nobody lays the tray out and ends the scan.
+    /// </summary>
+    async GameTask CheckForCarLevels()
+    {
+        while (true)
+        {
+            var (car, key) = NextCarToServe();
+            if (car is null || key is null)
+            {
+                OrderKeys();
+                return;
+            }
+            car.UnLock(key.transform);
+            selectedKeys.Remove(key);
+            foreach (var other in carLocks.ToArray()) other.CheckForUnlock();
+            await Wait.Seconds(CarServeSpacing);
+        }
+    }
+
+    (CarLock? Car, Key? Key) NextCarToServe()
+    {
+        // OrderByDescending is stable: cars at equal z keep the order they registered in.
+        foreach (var car in carLocks.OrderByDescending(c => c.transform.position.Z).ToArray())
+        {
+            if (car.isLock || car.isGoing) continue;
+            var key = GetKey(car.carLevel);
+            if (key is not null) return (car, key);
+        }
+        return (null, null);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Keylot.Platform;
+
+namespace BoardTests;
+
+public class SlotTests
+{
+    const double F = 1 / 60.0;
+
+    [Theory]
+    [InlineData("1,3,2", new[] { 1, 3, 2 }, new[] { -1f, -0.5f, 0f }, true)]
+    [InlineData("1,-1,2", new[] { 1, 2 }, new[] { -1f, 0f }, false)]
+    [InlineData("4+1,2", new[] { 4, 2 }, new[] { -0.5f, 0f }, true)]
+    [InlineData("-1", new int[0], new float[0], false)]
+    [InlineData("", new int[0], new float[0], true)]
+    public void A_cell_builds_its_stack_downwards_from_the_top(string stack, int[] levels, float[] ys, bool hittable)
+    {
+        var board = new BoardFixture().Cell(stack).Start();
+        var cell = board.Cells[0];
+
+        Assert.Equal(levels, cell.currentKeyList.Select(k => k.level));
+        Assert.Equal(ys, cell.currentKeyList.Select(k => k.transform.localPosition.Y));
+        Assert.All(cell.currentKeyList, k => Assert.Same(cell.keyContainer, k.transform.parent));
+        Assert.Equal(hittable, cell._collider!.enabled);
+    }
+
+    // The tile flashes on every tap, whether or not a key comes out.
+    [Theory]
+    [InlineData("7", new[] { 7 }, false)]
+    [InlineData("1,3", new[] { 3 }, true)]
+    [InlineData("", new int[0], true)]
+    public void A_tap_gives_the_top_key_and_flashes_the_tile(string stack, int[] tray, bool stillHittable)
+    {
+        var board = new BoardFixture().Cell(stack).Start();
+        var cell = board.Cells[0];
+        double t0 = board.Tap(0);
+
+        Assert.Equal(tray, board.TrayLevels);
+        Assert.Equal(stillHittable, cell._collider!.enabled);
+        float nearest = float.MaxValue;
+        while (board.Host.Time < t0 + 0.2)
+        {
+            board.Host.Frames(1);
+            nearest = MathF.Min(nearest, Distance(BoardPalette.cellFlash, cell._mesh!.material.color));
+        }
+        Assert.True(nearest < 1e-3f, "the tile never showed the flash colour");
+        board.RunTo(t0 + 0.2 + 2 * F);
+        Assert.True(Distance(BoardPalette.cellRest, cell._mesh!.material.color) < 1e-3f, "the tile did not come to rest");
+    }
+
+    [Fact]
+    public void The_keys_left_slide_up_and_the_new_top_brightens()
+    {
+        var board = new BoardFixture().Cell("2,2,5").Start();
+        var cell = board.Cells[0];
+        board.Run(0.5);
+        var (lower, next) = (cell.currentKeyList[0], cell.currentKeyList[1]);
+        Assert.Equal(0.5f, Value(next), 3);
+
+        double t0 = board.Tap(0);
+        board.RunTo(t0 + 0.1 + F);
+
+        Assert.Equal(0f, next.transform.localPosition.Y, 4);
+        Assert.Equal(-0.5f, lower.transform.localPosition.Y, 4);
+        Assert.Equal(1f, Value(next), 3);
+        Assert.Equal(1f, next._sprite!.color.ToHsv().v, 3);
+        Assert.Equal(0.5f, Value(lower), 3);
+        var (h, s, _) = BoardPalette.keyLevelColors[1].ToHsv();
+        Assert.Equal(h, next._renderer!.material.color.ToHsv().h, 3);
+        Assert.Equal(s, next._renderer!.material.color.ToHsv().s, 3);
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(-35f)]
+    public void A_swing_turns_both_ways_and_rests_after_24_stage_units(float angle)
+    {
+        const float d = 0.075f; // 24 d = 1.8 s
+        var board = new BoardFixture().Cell("3").Start();
+        var cell = board.Cells[0];
+        var key = cell.currentKeyList[0].transform;
+        double t0 = board.Host.Time;
+        cell.SwingObject(key, angle, d);
+
+        float toward = 0, away = 0;
+        while (board.Host.Time < t0 + 24 * d - 6 * F)
+        {
+            board.Host.Frames(1);
+            float z = SwingAngle(key);
+            toward = MathF.Max(toward, z * MathF.Sign(angle));
+            away = MathF.Min(away, z * MathF.Sign(angle));
+        }
+        Assert.True(Tweens.IsTweening(key));
+        Assert.InRange(away, -MathF.Abs(angle) - 1f, -MathF.Abs(angle) + 1f);
+        Assert.InRange(toward, MathF.Abs(angle) - 2.5f, MathF.Abs(angle) + 2.5f);
+
+        board.RunTo(t0 + 24 * d + F);
+        Assert.False(Tweens.IsTweening(key));
+        Assert.Equal(0f, SwingAngle(key), 2);
+    }
+
+    // The angle about the key's own axis, away from lying flat.
+    static float SwingAngle(Transform key)
+    {
+        var q = Quaternion.Inverse(Euler.ToQuaternion(90, 0, 0)) * key.localRotation;
+        if (q.W < 0) q = -q;
+        return 2 * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
+    }
+
+    static float Value(Key key) => key._renderer!.material.color.ToHsv().v;
+
+    static float Distance(Color x, Color y) => MathF.Abs(x.r - y.r) + MathF.Abs(x.g - y.g) + MathF.Abs(x.b - y.b);
+}
