@@ -18,6 +18,7 @@ sealed class BoardFixture
     readonly List<(Vector3 Position, Vector3 Size)> _walls = new();
     int _holderCount = 7;
     int? _level;
+    bool _picker;
     Presser _presser = null!;
 
     public HeadlessHost Host { get; } = new();
@@ -30,6 +31,8 @@ sealed class BoardFixture
 
     public BoardFixture Holders(int count) { _holderCount = count; return this; }
     public BoardFixture Level(int level) { _level = level; return this; }
+    /// <summary>Hits go through a pointer picker's hit event instead of straight to the board.</summary>
+    public BoardFixture Picker() { _picker = true; return this; }
     public BoardFixture Wall(Vector3 position, Vector3 size) { _walls.Add((position, size)); return this; }
 
     /// <summary>A cell with a stack, bottom first: "1,3,2"; "4+1" is a double key 4 carrying a 1; "-1" a gap.</summary>
@@ -85,6 +88,12 @@ sealed class BoardFixture
         }
         for (int i = 0; i < _walls.Count; i++) BoardModels.Obstacle($"wall {i}", _walls[i].Position, _walls[i].Size, 0f);
         _presser = new SceneObject("pointer").AddComponent<Presser>();
+        if (_picker)
+        {
+            var picker = new SceneObject("picker").AddComponent<InputManager>(m => m.useCursor = false);
+            InputManager.instance = picker;
+            _presser.picker = picker;
+        }
     }
 
     public static List<Keys> ParseStack(string stack) =>
@@ -150,11 +159,14 @@ sealed class BoardFixture
     {
         public readonly Queue<SceneObject> taps = new();
         public SceneObject? held;
+        public InputManager? picker;
 
         protected internal override void FixedUpdate()
         {
             var target = held ?? (taps.Count > 0 ? taps.Dequeue() : null);
-            if (target is not null) _ = Game.instance!.OnClickedSlot(target);
+            if (target is null) return;
+            if (picker is not null) picker.onHit.Invoke(target);
+            else _ = Game.instance!.OnClickedSlot(target);
         }
     }
 }

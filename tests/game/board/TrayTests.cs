@@ -49,10 +49,19 @@ public class TrayTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
 
-/// <summary>Reads the level from a GameManager: kept apart from tests that set that shared field.</summary>
+/// <summary>Boards that reach managers through their shared static fields.</summary>
 [Collection(ManagerStatics.Name)]
-public class TraySetUpTests
+public class BoardWithManagersTests
 {
+    [Fact]
+    public void A_hit_raised_by_the_picker_is_a_move()
+    {
+        var board = new BoardFixture().Picker().Cell("1,2").Start();
+        board.Tap(0);
+        Assert.Equal(new[] { 2 }, board.TrayLevels);
+        Assert.False(board.Game.InputOpen);
+    }
+
     [Theory]
     [InlineData(9, 7, 0, true, true)]
     [InlineData(10, 8, 1, false, true)]
