@@ -22,7 +22,8 @@ public class Transform
     public Transform GetChild(int index) => _children[index];
     public string name => sceneObject.name;
 
-    public Vector3 localPosition
+    /// <summary>Overridable so a UI element can derive it from its anchors.</summary>
+    public virtual Vector3 localPosition
     {
         get => _localPosition;
         set => _localPosition = value;
@@ -34,7 +35,8 @@ public class Transform
         set => _localRotation = Quaternion.Normalize(value);
     }
 
-    public Vector3 localScale
+    /// <summary>Overridable so a canvas root can drive it from the screen size.</summary>
+    public virtual Vector3 localScale
     {
         get => _localScale;
         set => _localScale = value;
@@ -55,8 +57,8 @@ public class Transform
 
     public Vector3 position
     {
-        get => parent is null ? _localPosition : parent.TransformPoint(_localPosition);
-        set => _localPosition = parent is null ? value : parent.InverseTransformPoint(value);
+        get => parent is null ? localPosition : parent.TransformPoint(localPosition);
+        set => localPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
@@ -66,7 +68,7 @@ public class Transform
     }
 
     /// <summary>Product of the scales up the chain; exact for unrotated or uniformly scaled parents.</summary>
-    public Vector3 lossyScale => parent is null ? _localScale : parent.lossyScale * _localScale;
+    public Vector3 lossyScale => parent is null ? localScale : parent.lossyScale * localScale;
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
@@ -77,9 +79,9 @@ public class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale)
+            var local = Matrix4x4.CreateScale(localScale)
                         * Matrix4x4.CreateFromQuaternion(_localRotation)
-                        * Matrix4x4.CreateTranslation(_localPosition);
+                        * Matrix4x4.CreateTranslation(localPosition);
             return parent is null ? local : local * parent.localToWorldMatrix;
         }
     }
@@ -89,15 +91,15 @@ public class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
+        var p = Vector3.Transform(local * localScale, _localRotation) + localPosition;
         return parent is null ? p : parent.TransformPoint(p);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = parent is null ? world : parent.InverseTransformPoint(world);
-        p = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
-        return SafeDivide(p, _localScale);
+        p = Vector3.Transform(p - localPosition, Quaternion.Inverse(_localRotation));
+        return SafeDivide(p, localScale);
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
@@ -132,7 +134,7 @@ public class Transform
         {
             rotation = worldRot;
             position = worldPos;
-            _localScale = newParent is null ? worldScale : SafeDivide(worldScale, newParent.lossyScale);
+            localScale = newParent is null ? worldScale : SafeDivide(worldScale, newParent.lossyScale);
         }
         sceneObject.OnParentChanged(wasActive);
     }

@@ -2,11 +2,52 @@ using System.Numerics;
 
 namespace Keylot.Platform;
 
-/// <summary>A box in its object's local space that rays can hit. (Placeholder.)</summary>
+/// <summary>A box in its object's local space that rays can hit; it follows the object's position, rotation and scale.</summary>
 public sealed class BoxCollider : Component
 {
     public bool enabled = true;
+    /// <summary>Hit by rays unless a cast asks to skip triggers.</summary>
     public bool isTrigger;
+    /// <summary>The box's centre in the object's local space.</summary>
     public Vector3 center;
     public Vector3 size = Vector3.One;
+
+    protected internal override void Awake() => sceneObject.engine.Physics.Register(this);
+    protected internal override void OnDestroy() => sceneObject.engine.Physics.Unregister(this);
+
+    /// <summary>
+    /// Where a unit ray enters the box, in world units along it. A ray that misses the box, or starts inside
+    /// it, gets no entry.
+    /// </summary>
+    internal bool TryEnter(Ray ray, out float distance)
+    {
+        distance = 0;
+        if (!Matrix4x4.Invert(transform.localToWorldMatrix, out var toLocal)) return false;
+        var origin = Vector3.Transform(ray.origin, toLocal);
+        // Scale comes along, so a distance along the local direction is the same distance along the world ray.
+        var direction = Vector3.TransformNormal(ray.direction, toLocal);
+        var half = Vector3.Abs(size) * 0.5f;
+        if (!Slab(origin.X, direction.X, center.X - half.X, center.X + half.X, out float enter1, out float exit1)) return false;
+        if (!Slab(origin.Y, direction.Y, center.Y - half.Y, center.Y + half.Y, out float enter2, out float exit2)) return false;
+        if (!Slab(origin.Z, direction.Z, center.Z - half.Z, center.Z + half.Z, out float enter3, out float exit3)) return false;
+        float enter = MathF.Max(enter1, MathF.Max(enter2, enter3));
+        float exit = MathF.Min(exit1, MathF.Min(exit2, exit3));
+        if (enter > exit || enter < 0) return false;
+        distance = enter;
+        return true;
+    }
+
+    static bool Slab(float origin, float direction, float min, float max, out float enter, out float exit)
+    {
+        if (MathF.Abs(direction) < 1e-12f)
+        {
+            enter = float.NegativeInfinity;
+            exit = float.PositiveInfinity;
+            return origin >= min && origin <= max;
+        }
+        float a = (min - origin) / direction, b = (max - origin) / direction;
+        enter = MathF.Min(a, b);
+        exit = MathF.Max(a, b);
+        return true;
+    }
 }

@@ -10,17 +10,21 @@ public sealed class Button : Behaviour, IPointerClickHandler, IPointerDownHandle
     public Color disabledColor = new(0.6f, 0.6f, 0.6f, 0.6f);
     public bool isPressed { get; private set; }
 
-    public void OnPointerDown(PointerEventData eventData) => isPressed = interactable;
-    public void OnPointerUp(PointerEventData eventData) => isPressed = false;
+    /// <summary>Its own flag and every opacity group above it allow interaction.</summary>
+    public bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(transform);
 
-    public void OnPointerClick(PointerEventData eventData)
-    {
-        if (interactable && isActiveAndEnabled) onClick.Invoke();
-    }
+    /// <summary>The tint a renderer applies to the button's graphic in its current state.</summary>
+    public Color CurrentTint() => !IsInteractable() ? disabledColor : isPressed ? pressedColor : normalColor;
+
+    public void OnPointerDown(PointerEventData eventData) => isPressed = IsInteractable();
+    public void OnPointerUp(PointerEventData eventData) => isPressed = false;
+    public void OnPointerClick(PointerEventData eventData) => Click();
 
     /// <summary>What a click does, for hosts and scripts that press a button by name.</summary>
     public void Click()
     {
-        if (interactable && isActiveAndEnabled) onClick.Invoke();
+        if (IsInteractable() && isActiveAndEnabled) onClick.Invoke();
     }
+
+    protected internal override void OnDisable() => isPressed = false;
 }

@@ -4,6 +4,32 @@ namespace Keylot.Platform;
 public sealed class CanvasGroup : Component
 {
     public float alpha = 1f;
+    /// <summary>False stops every button below the group.</summary>
     public bool interactable = true;
+    /// <summary>False makes the whole subtree transparent to the pointer.</summary>
     public bool blocksRaycasts = true;
+
+    /// <summary>The product of the group alphas from <paramref name="t"/> up to the root.</summary>
+    public static float AlphaOf(Transform t)
+    {
+        float a = 1f;
+        for (var p = t; p is not null; p = p.parent)
+            foreach (var c in p.sceneObject.components)
+                if (c is CanvasGroup g && g.IsAlive) a *= g.alpha;
+        return a;
+    }
+
+    /// <summary>False when a group on <paramref name="t"/> or above it is not interactable.</summary>
+    public static bool AllowsInteraction(Transform t) => AllGroups(t, static g => g.interactable);
+
+    /// <summary>False when a group on <paramref name="t"/> or above it lets the pointer through.</summary>
+    public static bool AllowsRaycasts(Transform t) => AllGroups(t, static g => g.blocksRaycasts);
+
+    static bool AllGroups(Transform t, Func<CanvasGroup, bool> test)
+    {
+        for (var p = t; p is not null; p = p.parent)
+            foreach (var c in p.sceneObject.components)
+                if (c is CanvasGroup g && g.IsAlive && !test(g)) return false;
+        return true;
+    }
 }
