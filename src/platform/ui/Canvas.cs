@@ -44,7 +44,7 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Whether this canvas is a root that draws on its own (not nested under another UI element).</summary>
-    public bool isRootCanvas => sceneObject.transform is RectTransform r && r.rootCanvas == this;
+    public bool isRootCanvas => sceneObject.transform is RectTransform r && r.drivingCanvas == this;
 
     /// <summary>Appends the canvas's active elements in drawing order: depth-first, a parent before its children.</summary>
     public void CollectElements(List<RectTransform> into) => Collect(rectTransform, into);

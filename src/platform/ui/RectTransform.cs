@@ -32,8 +32,19 @@ public sealed class RectTransform : Transform
     public Vector2 anchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 anchorMax { get; set; } = new(0.5f, 0.5f);
 
-    /// <summary>The canvas this element is the root of, if any.</summary>
-    public Canvas? rootCanvas => parent is RectTransform ? null : sceneObject.GetComponent<Canvas>();
+    /// <summary>The canvas whose tree this element belongs to: the one on its topmost UI ancestor, if any.</summary>
+    public Canvas? canvas
+    {
+        get
+        {
+            var top = this;
+            while (top.parent is RectTransform p) top = p;
+            return top.drivingCanvas;
+        }
+    }
+
+    /// <summary>The canvas this element is the root of, if any: it then covers the screen.</summary>
+    internal Canvas? drivingCanvas => parent is RectTransform ? null : sceneObject.GetComponent<Canvas>();
 
     /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
     public Vector2 offsetMin
@@ -73,7 +84,7 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            var canvas = rootCanvas;
+            var canvas = drivingCanvas;
             var size = canvas is not null ? ScreenSize() / canvas.scaleFactor : SizeIn(ParentRect());
             return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
@@ -83,14 +94,14 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            if (rootCanvas is not null) return new Vector3(pivot * ScreenSize(), _z);
+            if (drivingCanvas is not null) return new Vector3(pivot * ScreenSize(), _z);
             var p = AnchorReference(ParentRect()) + _anchoredPosition;
             return new Vector3(p, _z);
         }
         set
         {
             _z = value.Z;
-            if (rootCanvas is not null) return;
+            if (drivingCanvas is not null) return;
             _anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference(ParentRect());
         }
     }
@@ -99,7 +110,7 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            var canvas = rootCanvas;
+            var canvas = drivingCanvas;
             return canvas is null ? base.localScale : new Vector3(canvas.scaleFactor);
         }
         set => base.localScale = value;
