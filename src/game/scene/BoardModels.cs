@@ -195,7 +195,7 @@ public static class BoardModels
     static SceneObject BuildHolder()
     {
         var holder = new SceneObject("holder") { layer = Layers.IgnoreRaycast };
-        Mesh(holder, "base", MeshKind.RoundedBox, Vector3.Zero, new Vector3(0.36f, 0.05f, 0.36f), new Material("holder", BoardPalette.holder));
+        Mesh(holder, "base", MeshKind.RoundedBox, Vector3.Zero, new Vector3(0.36f, 0.05f, 0.75f), new Material("holder", BoardPalette.holder));
         var anchor = Child(holder, "anchor", new Vector3(0f, 0.06f, 0f));
         anchor.transform.localRotation = FaceUp;
         anchor.transform.localScale = Vector3.One * AnchorScale;
@@ -205,7 +205,7 @@ public static class BoardModels
     static SceneObject BuildMarker(string name, int unlockLevel)
     {
         var marker = new SceneObject(name) { layer = Layers.IgnoreRaycast };
-        Mesh(marker, "base", MeshKind.RoundedBox, Vector3.Zero, new Vector3(0.36f, 0.05f, 0.36f), new Material("marker", BoardPalette.marker));
+        Mesh(marker, "base", MeshKind.RoundedBox, Vector3.Zero, new Vector3(0.36f, 0.05f, 0.75f), new Material("marker", BoardPalette.marker));
         Padlock(marker, new Vector3(0f, 0.05f, 0.04f), 0.8f);
         var tag = Child(marker, "tag", new Vector3(0f, 0.03f, -0.12f));
         tag.transform.localRotation = FaceUp;
