@@ -1,4 +1,8 @@
-/// <summary>The persistent holder of the level number and the coin balance. (Skeleton: the flow work fills it in.)</summary>
+/// <summary>
+/// The persistent holder of the level number and the coin balance: it raises the level, changes the balance
+/// and reloads the scene. Copies both from <see cref="DataManager"/> once, on the first start of a run.
+/// </summary>
+[ExecutionOrder(-90)]
 public class GameManager : Behaviour
 {
     public bool autoLevel;
@@ -6,9 +10,38 @@ public class GameManager : Behaviour
     public int levelCount = 10;
     public int levelLoopFrom = 3;
     public int money;
-    public static GameManager? instance;
+    [ThreadStatic] public static GameManager? instance;
 
-    public void AddMoney(int amount) { }
-    public void LevelUp() { }
-    public void RestartScene() { }
+    protected override void Awake()
+    {
+        if (!PersistentInstance.Claim(ref instance, this)) return;
+        Application.targetFrameRate = 60;
+        var data = DataManager.instance!;
+        level = data.level;
+        money = data.money;
+    }
+
+    /// <summary>A negative amount spends; no bound is applied, callers check the balance first.</summary>
+    public void AddMoney(int amount)
+    {
+        money += amount;
+        DataManager.instance!.SetMoney(money);
+    }
+
+    public void LevelUp()
+    {
+        level += 1;
+        DataManager.instance!.SetLevel(level);
+    }
+
+    /// <summary>Kills every tween without completing it (a coin still flying is never paid), then reloads.</summary>
+    public void RestartScene()
+    {
+        Tweens.KillAll();
+        var scenes = Engine.Current.Scenes;
+        scenes.LoadScene(scenes.ActiveScene.buildIndex);
+    }
+
+    public void OpenScene(int sceneIndex) => Engine.Current.Scenes.LoadScene(sceneIndex);
+    public void OpenScene(string sceneName) => Engine.Current.Scenes.LoadScene(sceneName);
 }

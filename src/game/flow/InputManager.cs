@@ -1,6 +1,57 @@
-/// <summary>Turns a held pointer into hits on scene objects. (Skeleton: the flow work fills it in.)</summary>
-public class InputManager : Behaviour
+/// <summary>
+/// Turns a held pointer into hits: while a pointer is down on this element, every physics step casts a ray
+/// from the camera rig's camera through the pointer and raises <see cref="onHit"/> with the object hit. It keeps
+/// no memory of earlier hits, so a held pointer reports the same object again at every step.
+/// </summary>
+public class InputManager : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
-    public static InputManager? instance;
+    static readonly Vector3 PressedScale = new(0.8f);
+    const float CursorTweenTime = 0.15f;
+
+    public PointerEventData? eventData;
+    public int raycastMask = Layers.DefaultRaycastMask;
+    public bool useCursor = true;
+    Transform? cursor;
     public readonly GameEvent<SceneObject> onHit = new();
+    public RaycastHit hit;
+    [ThreadStatic] public static InputManager? instance;
+
+    protected override void Awake()
+    {
+        if (Present.Here(instance) is null) instance = this;
+    }
+
+    protected override void Start() => cursor = transform.childCount > 0 ? transform.GetChild(0) : null;
+
+    /// <summary>A press while already held replaces the record: the newer pointer is followed.</summary>
+    public void OnPointerDown(PointerEventData data)
+    {
+        eventData = data;
+        if (useCursor) cursor?.ScaleTo(PressedScale, CursorTweenTime);
+    }
+
+    /// <summary>Any release stops picking, even while another pointer is still down.</summary>
+    public void OnPointerUp(PointerEventData data)
+    {
+        eventData = null;
+        if (useCursor) cursor?.ScaleTo(Vector3.One, CursorTweenTime);
+    }
+
+    protected override void Update()
+    {
+        if (cursor is null) return;
+        var p = Input.pointerPosition;
+        cursor.position = new Vector3(p.X, p.Y, 0);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (eventData is null) return;
+        var cam = CameraManager.instance!.cam!;
+        var ray = cam.ScreenPointToRay(new Vector3(eventData.position, 0));
+        Physics.Raycast(ray, out hit, float.PositiveInfinity, raycastMask);
+        if (hit.collider is null) return;
+        Log.Info(onHit);
+        onHit.Invoke(hit.collider.sceneObject);
+    }
 }

@@ -1,10 +1,136 @@
-/// <summary>Starts and ends each level. (Skeleton: the flow work fills it in.)</summary>
+using System.Collections;
+
+/// <summary>
+/// Starts and ends each level attempt: builds the stored level object for the current level number, reports
+/// the start once per attempt, and on the first outcome reports it, moves the level on (success only), raises
+/// <see cref="endGameEvent"/>, plays the outcome cue and runs the reward-coin timeline.
+/// </summary>
+/// <remarks>Its first-frame step runs after everyone else's, so listeners of <see cref="startEvent"/> are in place.</remarks>
+[ExecutionOrder(100)]
 public class LevelManager : Behaviour
 {
-    public static LevelManager? instance;
-    public readonly GameEvent startEvent = new();
-    public readonly EndGameEvent endGameEvent = new();
+    /// <summary>Present from a reported start until that attempt's outcome: a resumed attempt reports no second start.</summary>
+    public const string VANTRELL_DATA = "Vantrell";
+    public const string LevelPathPrefix = "levels/level-";
 
-    public void Success() { }
-    public void Fail() { }
+    public readonly GameEvent startEvent = new();
+    int vantrell = 0; // only the key's presence is ever read
+    public readonly EndGameEvent endGameEvent = new();
+    [ThreadStatic] public static LevelManager? instance;
+
+    // The reward labels' amounts; they move to the UI manager with the end panel.
+    public int winMoney = 50;
+    public int failMoney = 20;
+
+    /// <summary>One reward coin leaves, true for the last one (which will carry the continue button).</summary>
+    public readonly GameEvent<bool> coinLaunched = new();
+    /// <summary>The level could not be built; the argument names the file and the field.</summary>
+    public readonly GameEvent<string> levelLoadFailed = new();
+
+    public SceneObject? levelObject { get; private set; }
+    public string? loadError { get; private set; }
+    public LevelOutcome outcome { get; private set; }
+
+    static PreferenceStore Preferences => Engine.Current.Preferences;
+    static IAnalytics Analytics => Engine.Current.Analytics;
+
+    /// <summary>
+    /// Which stored level object a level number shows: itself up to <paramref name="levelCount"/>, then looping
+    /// over <paramref name="levelLoopFrom"/>…<paramref name="levelCount"/>.
+    /// </summary>
+    public static int LevelObjectNumber(int level, int levelCount, int levelLoopFrom)
+    {
+        if (level <= levelCount) return level;
+        int loop = levelCount - levelLoopFrom + 1;
+        return levelLoopFrom + (level - levelLoopFrom) % loop;
+    }
+
+    protected override void Awake()
+    {
+        if (Present.Here(instance) is null) instance = this;
+    }
+
+    protected override void Start()
+    {
+        var game = GameManager.instance!;
+        if (game.autoLevel && !BuildLevel(game)) return;
+        if (!Preferences.HasKey(VANTRELL_DATA))
+        {
+            Analytics.LevelStarted(game.level);
+            Preferences.SetInt(VANTRELL_DATA, vantrell); // flushed by the next writer that flushes
+        }
+        startEvent.Invoke();
+    }
+
+    bool BuildLevel(GameManager game)
+    {
+        try
+        {
+            if (game.level < 1)
+                throw new ContentException("preferences", DataManager.LEVEL_DATA, $"must be at least 1, found {game.level}");
+            if (game.levelLoopFrom < 1 || game.levelLoopFrom > game.levelCount)
+                throw new ContentException("scene", "GameManager.levelLoopFrom",
+                    $"must be from 1 to levelCount ({game.levelCount}), found {game.levelLoopFrom}");
+            string path = LevelPathPrefix + LevelObjectNumber(game.level, game.levelCount, game.levelLoopFrom);
+            var template = Engine.Current.Resources.Load<Template>(path)
+                           ?? throw new ContentException(path, "level", "no stored level object at this path");
+            levelObject = template.Instantiate();
+            return true;
+        }
+        catch (ContentException e)
+        {
+            // An attempt whose level cannot be built never starts: no report, no start event.
+            loadError = e.Message;
+            Log.Error(e.Message);
+            levelLoadFailed.Invoke(e.Message);
+            return false;
+        }
+    }
+
+    public void Success()
+    {
+        if (!TakeOutcome(LevelOutcome.Success)) return;
+        var game = GameManager.instance!;
+        Preferences.DeleteKey(VANTRELL_DATA);
+        Analytics.LevelCompleted(game.level - 1);
+        game.LevelUp();
+        endGameEvent.Invoke(true);
+        SoundManager.Instance!.PlaySuccessSound();
+        StartRoutine(DelayCoin(winMoney / 10));
+    }
+
+    public void Fail()
+    {
+        if (!TakeOutcome(LevelOutcome.Fail)) return;
+        var game = GameManager.instance!;
+        Preferences.DeleteKey(VANTRELL_DATA);
+        Analytics.LevelFailed(game.level);
+        endGameEvent.Invoke(false);
+        SoundManager.Instance!.PlayFailSound();
+        StartRoutine(DelayCoin(failMoney / 10));
+    }
+
+    // One outcome per attempt: a fail and a success can both be declared in one attempt, and a second
+    // success would raise the level twice.
+    bool TakeOutcome(LevelOutcome wanted)
+    {
+        if (outcome != LevelOutcome.None)
+        {
+            Log.Warning($"{wanted} ignored: this attempt already ended in {outcome}");
+            return false;
+        }
+        outcome = wanted;
+        return true;
+    }
+
+    IEnumerator DelayCoin(int count)
+    {
+        yield return new WaitSeconds(0.3f);
+        SoundManager.Instance!.PlayCoinBurstSound();
+        for (int i = 0; i < count; i++)
+        {
+            yield return new WaitSeconds(0.1f);
+            coinLaunched.Invoke(i == count - 1);
+        }
+    }
 }

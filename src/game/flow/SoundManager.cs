@@ -1,16 +1,67 @@
-/// <summary>The game's sound cues, each with its haptic tap. (Skeleton: the flow work fills it in.)</summary>
-public class SoundManager : Behaviour
+/// <summary>
+/// The game's sound cues, one audio source per cue, each felt as a medium or heavy tap while the vibration
+/// switch is on. Persistent: it keeps its mute state across scene loads.
+/// </summary>
+public class SoundManager : SingletonDontDestroyMono<SoundManager>
 {
-    public static SoundManager? Instance;
+    public AudioSource? keySendSound;
+    public AudioSource? wrongMoveSound;
+    public AudioSource? mergeSound;
+    public AudioSource? carEngineStartSound;
+    public AudioSource? keySendBackSound;
+    public AudioSource? successSound;
+    public AudioSource? failSound;
+    public AudioSource? coinSingleSound;
+    public AudioSource? coinBurstSound;
+    public AudioSource? clickButtonSound;
 
-    public void PlayKeySendSound() { }
-    public void PlayKeySendBackSound() { }
-    public void PlayWrongMoveSound() { }
-    public void PlayMergeSound() { }
-    public void PlaySuccessSound() { }
-    public void PlayFailSound() { }
-    public void PlayCoinSingleSound() { }
-    public void PlayCoinBurstSound() { }
-    public void PlayClickButtonSound() { }
-    public void PlayCarEngineStartSound(Transform parent) { }
+    public void PlayKeySendSound() => Cue(keySendSound, heavy: false);
+    public void PlayKeySendBackSound() => Cue(keySendBackSound, heavy: false);
+    public void PlayWrongMoveSound() => Cue(wrongMoveSound, heavy: true);
+    public void PlayMergeSound() => Cue(mergeSound, heavy: false);
+    public void PlaySuccessSound() => Cue(successSound, heavy: false);
+    public void PlayFailSound() => Cue(failSound, heavy: true);
+    public void PlayCoinSingleSound() => Cue(coinSingleSound, heavy: true);
+    public void PlayCoinBurstSound() => Cue(coinBurstSound, heavy: true);
+    public void PlayClickButtonSound() => Cue(clickButtonSound, heavy: true);
+
+    /// <summary>
+    /// The engine sound comes from the car and travels with it: a copy of the source's object under
+    /// <paramref name="parent"/>, which starts by itself and goes with its parent. It keeps the mute state of now.
+    /// </summary>
+    public void PlayCarEngineStartSound(Transform parent)
+    {
+        if (carEngineStartSound is not null) SceneObject.Instantiate(carEngineStartSound.sceneObject, parent);
+        Tap(heavy: false);
+    }
+
+    public void MuteAll(bool isMuted)
+    {
+        foreach (var source in Sources())
+            if (source is not null) source.mute = isMuted;
+    }
+
+    /// <summary>There is no music source; the settings panel's music switch has nothing to silence here.</summary>
+    public void CloseMusic(bool isMuted) { }
+
+    AudioSource?[] Sources() =>
+    [
+        keySendSound, failSound, mergeSound, successSound, wrongMoveSound,
+        carEngineStartSound, keySendBackSound, coinBurstSound, coinSingleSound, clickButtonSound,
+    ];
+
+    static void Cue(AudioSource? source, bool heavy)
+    {
+        source?.Play();
+        Tap(heavy);
+    }
+
+    // The vibration switch decides whether cues are felt; the sounds themselves follow the mute state only.
+    static void Tap(bool heavy)
+    {
+        if (DataManager.instance is { vibration: false }) return;
+        var haptics = Engine.Current.Haptics;
+        if (heavy) haptics.HeavyTap();
+        else haptics.MediumTap();
+    }
 }

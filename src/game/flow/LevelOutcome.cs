@@ -1,0 +1,7 @@
+/// <summary>How a level attempt has ended so far.</summary>
+public enum LevelOutcome
+{
+    None,
+    Success,
+    Fail,
+}

@@ -1,0 +1,235 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+/// <summary>
+/// Reads a level file and checks it field by field; the first fault becomes a <see cref="ContentException"/>
+/// naming the file and the field ("levels/level-3.json: cars[2].carLevel: missing").
+/// </summary>
+public sealed partial class LevelReader
+{
+    public const int Format = 1;
+
+    static readonly JsonDocumentOptions Options = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    readonly string _file;
+    readonly int _paletteSize;
+    readonly Dictionary<string, string> _ids = new(StringComparer.Ordinal); // id → field that first used it
+
+    LevelReader(string file, int paletteSize)
+    {
+        _file = file;
+        _paletteSize = paletteSize;
+    }
+
+    /// <param name="file">The name errors use, e.g. "levels/level-3.json".</param>
+    /// <param name="paletteSize">How many key levels have a colour.</param>
+    public static LevelDefinition Read(string file, string json, int paletteSize)
+    {
+        JsonDocument document;
+        try { document = JsonDocument.Parse(json, Options); }
+        catch (JsonException e) { throw new ContentException(file, "", $"not valid JSON at line {(e.LineNumber ?? 0) + 1}", e); }
+        using (document) return new LevelReader(file, paletteSize).Level(document.RootElement);
+    }
+
+    LevelDefinition Level(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw Fault("", "must be a JSON object");
+        int format = Int(Require(root, "format", "format"), "format");
+        if (format != Format) throw Fault("format", $"version {format} is not supported (this game reads version {Format})");
+
+        var cells = Items(Require(root, "cells", "cells"), "cells", "cell", Cell);
+        CheckParents(cells);
+        var cars = Items(Require(root, "cars", "cars"), "cars", "car", Car);
+        var obstacles = root.TryGetProperty("obstacles", out var o) && o.ValueKind != JsonValueKind.Null
+            ? Items(o, "obstacles", null, Obstacle)
+            : [];
+        CheckMergesStayInPalette(cells);
+        CheckKeysServeCars(cells, cars);
+        return new LevelDefinition(format, cells, cars, obstacles);
+    }
+
+    CellDefinition Cell(JsonElement e, string path)
+    {
+        string id = Id(e, path);
+        var position = Vector(Require(e, "position", path + ".position"), path + ".position", positive: false);
+        var stackField = path + ".stack";
+        var stack = Items(Require(e, "stack", stackField), stackField, null, StackEntry);
+        bool locked = OptionalBool(e, "locked", path + ".locked");
+        string? parent = e.TryGetProperty("parent", out var p) && p.ValueKind != JsonValueKind.Null
+            ? Text(p, path + ".parent")
+            : null;
+        return new CellDefinition(id, position, stack, locked, parent);
+    }
+
+    Keys StackEntry(JsonElement e, string path)
+    {
+        int level = Int(Require(e, "keyLevel", path + ".keyLevel"), path + ".keyLevel");
+        if (level != -1) KeyLevel(level, path + ".keyLevel", "must be at least 1, or -1 for an empty place");
+        bool doubleKey = OptionalBool(e, "doubleKey", path + ".doubleKey");
+        int second = -1;
+        if (doubleKey && level != -1)
+        {
+            string field = path + ".doubleKeyLevel";
+            if (!e.TryGetProperty("doubleKeyLevel", out var d) || d.ValueKind == JsonValueKind.Null)
+                throw Fault(field, "missing (a double key needs its second key's level)");
+            second = KeyLevel(Int(d, field), field, "must be at least 1");
+        }
+        return new Keys { keyLevel = level, doubleKey = doubleKey, doubleKeyLevel = second };
+    }
+
+    CarDefinition Car(JsonElement e, string path)
+    {
+        string id = Id(e, path);
+        var position = Vector(Require(e, "position", path + ".position"), path + ".position", positive: false);
+        float heading = Float(Require(e, "heading", path + ".heading"), path + ".heading");
+        string levelField = path + ".carLevel";
+        int carLevel = KeyLevel(Int(Require(e, "carLevel", levelField), levelField), levelField, "must be at least 1");
+        string colorField = path + ".color";
+        string hex = Text(Require(e, "color", colorField), colorField);
+        if (!HexColor().IsMatch(hex)) throw Fault(colorField, $"must be a colour \"#RRGGBB\", found \"{hex}\"");
+        return new CarDefinition(id, position, heading, carLevel, Color.FromHex(hex));
+    }
+
+    ObstacleDefinition Obstacle(JsonElement e, string path)
+    {
+        string id = Id(e, path);
+        var position = Vector(Require(e, "position", path + ".position"), path + ".position", positive: false);
+        var size = Vector(Require(e, "size", path + ".size"), path + ".size", positive: true);
+        float heading = Float(Require(e, "heading", path + ".heading"), path + ".heading");
+        return new ObstacleDefinition(id, position, size, heading);
+    }
+
+    void CheckParents(IReadOnlyList<CellDefinition> cells)
+    {
+        var ids = cells.Select(c => c.id).ToHashSet(StringComparer.Ordinal);
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var parent = cells[i].parent;
+            if (parent is null) continue;
+            if (parent == cells[i].id) throw Fault($"cells[{i}].parent", "a cell cannot be its own parent");
+            if (!ids.Contains(parent)) throw Fault($"cells[{i}].parent", $"unknown cell \"{parent}\"");
+        }
+    }
+
+    // Any three keys of a level may meet in the tray, so the whole board merged must stay within the colours.
+    void CheckMergesStayInPalette(IReadOnlyList<CellDefinition> cells)
+    {
+        var supply = KeyCounts(cells);
+        for (int level = 1; level < supply.Length - 1; level++) supply[level + 1] += supply[level] / 3;
+        if (supply[^1] > 0)
+            throw Fault("cells", $"three level-{_paletteSize} keys would merge into level {_paletteSize + 1}, " +
+                                 $"which has no colour (the palette has {_paletteSize} levels)");
+    }
+
+    // Serving a level's cars first and merging only what is left over is the best the board can do.
+    void CheckKeysServeCars(IReadOnlyList<CellDefinition> cells, IReadOnlyList<CarDefinition> cars)
+    {
+        var supply = KeyCounts(cells);
+        for (int level = 1; level <= _paletteSize; level++)
+        {
+            int wanted = cars.Count(c => c.carLevel == level);
+            if (supply[level] < wanted)
+            {
+                int first = cars.ToList().FindIndex(c => c.carLevel == level);
+                throw Fault($"cars[{first}].carLevel",
+                    $"the cars want {wanted} level-{level} keys but the board can make at most {supply[level]}");
+            }
+            supply[level + 1] += (supply[level] - wanted) / 3;
+        }
+    }
+
+    /// <summary>Keys per level, index = level, with one slot past the palette.</summary>
+    int[] KeyCounts(IReadOnlyList<CellDefinition> cells)
+    {
+        var counts = new int[_paletteSize + 2];
+        foreach (var entry in cells.SelectMany(c => c.stack))
+        {
+            if (entry.keyLevel < 1) continue;
+            counts[entry.keyLevel]++;
+            if (entry.doubleKey) counts[entry.doubleKeyLevel]++;
+        }
+        return counts;
+    }
+
+    // ----- fields -----
+
+    List<T> Items<T>(JsonElement e, string path, string? atLeastOne, Func<JsonElement, string, T> read)
+    {
+        if (e.ValueKind != JsonValueKind.Array) throw Fault(path, "must be a list");
+        if (atLeastOne is not null && e.GetArrayLength() == 0) throw Fault(path, $"must hold at least one {atLeastOne}");
+        var items = new List<T>();
+        int i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            string itemPath = $"{path}[{i++}]";
+            if (item.ValueKind != JsonValueKind.Object) throw Fault(itemPath, "must be an object");
+            items.Add(read(item, itemPath));
+        }
+        return items;
+    }
+
+    string Id(JsonElement e, string path)
+    {
+        string field = path + ".id";
+        string id = Text(Require(e, "id", field), field);
+        if (_ids.TryGetValue(id, out var first)) throw Fault(field, $"duplicate id \"{id}\" (also {first})");
+        _ids[id] = field;
+        return id;
+    }
+
+    int KeyLevel(int level, string path, string tooLow)
+    {
+        if (level < 1) throw Fault(path, tooLow);
+        if (level > _paletteSize) throw Fault(path, $"level {level} has no colour (the palette has {_paletteSize} levels)");
+        return level;
+    }
+
+    JsonElement Require(JsonElement e, string name, string path) =>
+        e.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null ? value : throw Fault(path, "missing");
+
+    int Int(JsonElement e, string path) =>
+        e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int v) ? v : throw Fault(path, "must be a whole number");
+
+    float Float(JsonElement e, string path) =>
+        e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out double v) && double.IsFinite(v) && Math.Abs(v) <= float.MaxValue
+            ? (float)v
+            : throw Fault(path, "must be a number");
+
+    string Text(JsonElement e, string path) =>
+        e.ValueKind == JsonValueKind.String && e.GetString() is { Length: > 0 } s ? s : throw Fault(path, "must be a non-empty text");
+
+    bool OptionalBool(JsonElement e, string name, string path)
+    {
+        if (!e.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return false;
+        return v.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Fault(path, "must be true or false"),
+        };
+    }
+
+    Vector3 Vector(JsonElement e, string path, bool positive)
+    {
+        string shape = positive ? "must be three numbers above 0 [x, y, z]" : "must be three numbers [x, y, z]";
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 3) throw Fault(path, shape);
+        var v = new float[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var n = e[i];
+            if (n.ValueKind != JsonValueKind.Number || !n.TryGetDouble(out double d) || !double.IsFinite(d) || (positive && d <= 0))
+                throw Fault(path, shape);
+            v[i] = (float)d;
+        }
+        return new Vector3(v[0], v[1], v[2]);
+    }
+
+    ContentException Fault(string field, string message) => new(_file, field, message);
+
+    [GeneratedRegex("^#[0-9A-Fa-f]{6}$")]
+    private static partial Regex HexColor();
+}

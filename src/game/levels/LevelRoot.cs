@@ -1,0 +1,10 @@
+/// <summary>Sits on a built level's root object: its cells and cars by id, for scripts and tools.</summary>
+public sealed class LevelRoot : Component
+{
+    /// <summary>The file the level came from, as errors name it.</summary>
+    public string source = "";
+    public List<Slot> cells = new();
+    public List<CarLock> cars = new();
+
+    public Slot? Cell(string id) => cells.Find(c => c.IsAlive && c.sceneObject.name == id);
+}

@@ -1,0 +1,256 @@
+/// <summary>
+/// The play scene, assembled in code in one place: what a scene file would hold. Every level attempt is one
+/// load of it; the level itself comes from the level files through the level lifecycle.
+/// </summary>
+public static class PlayScene
+{
+    public const string Name = "Play";
+    public const int TrayHolders = 7;
+    // Stand-ins for the level object count until more levels ship: 1–3, then 2, 3, 2, 3, …
+    const int ShippedLevels = 3;
+    const int LoopFrom = 2;
+
+    // The board lies in the x–z plane; the tray sits in front of it, towards the camera, cars beyond it.
+    static readonly Vector3 BoardCentre = new(0f, 0f, 1.6f);
+    static readonly Vector3 TrayPosition = new(0f, 0f, -1.4f);
+    const float CameraPitch = 55f;
+    const float CameraDistance = 10.5f;
+
+    /// <summary>Registers the scene (build index 0 on a fresh engine) and the level files it plays.</summary>
+    public static int Register(Engine engine)
+    {
+        LevelLibrary.Register(engine.Resources);
+        return engine.Scenes.Register(Name, Build);
+    }
+
+    public static void Build()
+    {
+        PersistentManagers(autoLevel: true);
+        var target = new SceneObject("Board Centre");
+        target.transform.position = BoardCentre;
+        CameraRig(target);
+        Sun();
+        Board();
+        new SceneObject("LevelManager").AddComponent<LevelManager>();
+        Interface();
+    }
+
+    /// <summary>The managers that survive scene loads, in creation order: preferences first, everyone else reads them.</summary>
+    internal static void PersistentManagers(bool autoLevel)
+    {
+        new SceneObject("DataManager").AddComponent<DataManager>();
+        new SceneObject("GameManager").AddComponent<GameManager>(g =>
+        {
+            g.autoLevel = autoLevel;
+            g.levelCount = ShippedLevels;
+            g.levelLoopFrom = LoopFrom;
+        });
+        new SceneObject("DelayManager").AddComponent<Scaffold.DelayManager>();
+        new SceneObject("TemplateSoundManager").AddComponent<Scaffold.SoundManager>();
+        SoundCues();
+    }
+
+    static void SoundCues()
+    {
+        var root = new SceneObject("SoundManager");
+        AudioSource Cue(string clip, float length, bool playOnAwake = false)
+        {
+            var cue = new SceneObject(clip);
+            cue.transform.SetParent(root.transform, false);
+            return cue.AddComponent<AudioSource>(s =>
+            {
+                s.clip = new AudioClip(clip, length);
+                s.playOnAwake = playOnAwake;
+            });
+        }
+        var keySend = Cue("key-send", 0.18f);
+        var keySendBack = Cue("key-send-back", 0.18f);
+        var wrongMove = Cue("wrong-move", 0.25f);
+        var merge = Cue("merge", 0.3f);
+        // Copies of this one start by themselves, one under each car that unlocks.
+        var carEngine = Cue("car-engine", 1.2f, playOnAwake: true);
+        var success = Cue("success", 1.0f);
+        var fail = Cue("fail", 1.0f);
+        var coinSingle = Cue("coin-single", 0.12f);
+        var coinBurst = Cue("coin-burst", 0.5f);
+        var click = Cue("click", 0.08f);
+        root.AddComponent<SoundManager>(m =>
+        {
+            m.keySendSound = keySend;
+            m.keySendBackSound = keySendBack;
+            m.wrongMoveSound = wrongMove;
+            m.mergeSound = merge;
+            m.carEngineStartSound = carEngine;
+            m.successSound = success;
+            m.failSound = fail;
+            m.coinSingleSound = coinSingle;
+            m.coinBurstSound = coinBurst;
+            m.clickButtonSound = click;
+        });
+    }
+
+    static void CameraRig(SceneObject target)
+    {
+        float pitch = CameraPitch * MathF.PI / 180f;
+        float back = CameraDistance * MathF.Cos(pitch);
+        float up = CameraDistance * MathF.Sin(pitch);
+        var rig = new SceneObject("Camera Rig");
+        // Start framed, so the first frames do not sweep in.
+        rig.transform.position = BoardCentre + new Vector3(0f, up, -back);
+        rig.transform.rotation = Euler.ToQuaternion(CameraPitch, 0f, 0f);
+        rig.AddComponent<Camera>(c =>
+        {
+            c.orthographic = false;
+            c.fieldOfView = 50f;
+        });
+        var confetti = new SceneObject("Confetti");
+        confetti.transform.SetParent(rig.transform, false);
+        confetti.transform.localPosition = new Vector3(0f, 0f, 4f);
+        var burst = confetti.AddComponent<ParticleEffect>(p =>
+        {
+            p.style = ParticleEffect.Style.Confetti;
+            p.playOnAwake = false;
+            p.duration = 2f;
+            p.count = 60;
+        });
+        rig.AddComponent<CameraManager>(m =>
+        {
+            m.updateType = CameraUpdateType.Late;
+            m.follow = true;
+            m.rotate = true;
+            m.rotateAllAxis = true;
+            m.positionTargets = [target];
+            m.xDistance = -back;
+            m.yDistance = up;
+            m.positionSmooth = 0.25f;
+            m.rotationSmooth = 6f;
+            m.confetti = burst;
+        });
+    }
+
+    static void Sun()
+    {
+        var sun = new SceneObject("Light");
+        sun.transform.rotation = Euler.ToQuaternion(50f, -30f, 0f);
+        sun.AddComponent<Light>();
+    }
+
+    static void Board()
+    {
+        var board = new SceneObject("Board");
+        var tray = new SceneObject("Tray");
+        tray.transform.SetParent(board.transform, false);
+        tray.transform.localPosition = TrayPosition;
+        var (holders, anchor) = BoardModels.Tray(tray.transform, TrayHolders);
+        var autoMatch = new List<Transform>();
+        for (int i = -1; i <= 1; i++)
+        {
+            var spot = new SceneObject($"Auto-match {i + 2}");
+            spot.transform.SetParent(tray.transform, false);
+            spot.transform.localPosition = new Vector3(0.6f * i, 1.4f, 0.3f);
+            autoMatch.Add(spot.transform);
+        }
+        board.AddComponent<Game>(g =>
+        {
+            g.holders = holders;
+            g.selectedContainer = anchor;
+            g.autoMatchContainer = autoMatch;
+            g.keyHolderPrefab = BoardModels.HolderTemplate();
+            g.firstKeyHolder = BoardModels.HolderTemplate();
+            g.level10Slot = BoardModels.Level10Marker();
+            g.level25Slot = BoardModels.Level25Marker();
+            g.keyPrefab = BoardModels.KeyTemplate();
+            g.doubleKeyPrefab = BoardModels.DoubleKeyTemplate();
+            g.keyLevelColors = BoardPalette.keyLevelColors.ToList();
+            g.gridSlotUnlockColor = BoardPalette.cellFlash;
+            g.gridSlotLockColor = BoardPalette.cellRest;
+            g.gridSlotEnabledColor = BoardPalette.cellEnabled;
+            g.gridSlotUnEnabledColor = BoardPalette.cellUnEnabled;
+        });
+    }
+
+    static void Interface()
+    {
+        var canvas = Ui("Canvas", null);
+        canvas.AddComponent<Canvas>(c => c.referenceResolution = new Vector2(1080, 1920));
+
+        // The picker covers the play area behind every other element; its first child is the cursor.
+        var picker = Ui("Picker", canvas);
+        picker.rectTransform!.Stretch();
+        picker.AddComponent<HitArea>(h => h.color = Color.clear);
+        var cursor = Ui("Cursor", picker);
+        cursor.rectTransform!.sizeDelta = new Vector2(56, 56);
+        cursor.AddComponent<Image>(i =>
+        {
+            i.color = new Color(1f, 1f, 1f, 0.35f);
+            i.cornerRadius = 28f;
+            i.raycastTarget = false;
+        });
+        picker.AddComponent<InputManager>(m => m.raycastMask = Layers.Mask(BoardModels.BoardLayer));
+
+        var level = Label(canvas, "Level Label", new Vector2(0, -110), new Vector2(700, 90), 60f, Color.white);
+        level.sceneObject.AddComponent<LevelLabel>(l => l.label = level);
+
+        var error = Label(canvas, "Error Label", new Vector2(0, -420), new Vector2(1000, 400), 34f, new Color(1f, 0.55f, 0.5f));
+        error.sceneObject.SetActive(false);
+        canvas.AddComponent<LevelErrorLabel>(l => l.label = error);
+
+        OutcomeBanner(canvas);
+    }
+
+    static void OutcomeBanner(SceneObject canvas)
+    {
+        var holder = Ui("Outcome", canvas);
+        holder.rectTransform!.Stretch();
+        var panel = Ui("Outcome Panel", holder);
+        panel.rectTransform!.sizeDelta = new Vector2(860, 520);
+        panel.AddComponent<Image>(i =>
+        {
+            i.color = new Color(0.1f, 0.11f, 0.14f, 0.92f);
+            i.cornerRadius = 36f;
+        });
+        var title = Label(panel, "Title", new Vector2(0, 110), new Vector2(800, 120), 72f, Color.white, anchorTop: false);
+        var button = Ui("Continue", panel);
+        var rect = button.rectTransform!;
+        rect.anchoredPosition = new Vector2(0, -120);
+        rect.sizeDelta = new Vector2(460, 140);
+        button.AddComponent<Image>(i =>
+        {
+            i.color = new Color(0.33f, 0.7f, 0.4f);
+            i.cornerRadius = 28f;
+        });
+        var press = button.AddComponent<Button>();
+        Label(button, "Label", Vector2.Zero, new Vector2(440, 120), 56f, Color.white, anchorTop: false).text = "Continue";
+        panel.SetActive(false);
+        holder.AddComponent<OutcomeBanner>(b =>
+        {
+            b.panel = panel;
+            b.title = title;
+            b.continueButton = press;
+        });
+    }
+
+    static SceneObject Ui(string name, SceneObject? parent)
+    {
+        var element = new SceneObject(name, ui: true) { layer = Layers.UI };
+        if (parent is not null) element.transform.SetParent(parent.transform, false);
+        return element;
+    }
+
+    static TextLabel Label(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, Color color,
+        bool anchorTop = true)
+    {
+        var element = Ui(name, parent);
+        var rect = element.rectTransform!;
+        if (anchorTop) rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
+        rect.anchoredPosition = position;
+        rect.sizeDelta = size;
+        return element.AddComponent<TextLabel>(l =>
+        {
+            l.fontSize = fontSize;
+            l.color = color;
+            l.alignment = TextLabel.Align.Center;
+            l.bold = true;
+        });
+    }
+}

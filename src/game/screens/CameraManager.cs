@@ -1,0 +1,173 @@
+/// <summary>
+/// The camera rig: keeps its camera at a set distance and angle from the centre of its targets, moving there
+/// with critically damped smoothing and turning smoothly to look at that centre. Picking casts from <see cref="cam"/>.
+/// </summary>
+/// <remarks>
+/// Axis names follow the rig's own convention: <see cref="xDistance"/> runs along world forward (z) and
+/// <see cref="zDistance"/> along world right (x).
+/// </remarks>
+public class CameraManager : Behaviour
+{
+    const float OffsetLimit = 5f;
+
+    public CameraUpdateType updateType;
+    public bool follow;
+    public bool rotate;
+    public bool rotateAllAxis;
+    public bool changeOffset;
+    public List<SceneObject> positionTargets = new();
+    public float xDistance;
+    public float yDistance;
+    public float zDistance;
+    public float xOffset;
+    public float yOffset;
+    public float zOffset;
+    public float lookAngle;
+    public float rotationSmooth;
+    public float positionSmooth;
+    public ParticleEffect? confetti;
+    public Camera? cam;
+    Vector3 refVelocity;
+    Vector3 targetPosition;
+    [ThreadStatic] public static CameraManager? instance;
+
+    protected override void Awake()
+    {
+        if (Present.Here(instance) is null) instance = this;
+        cam = GetComponent<Camera>();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (updateType == CameraUpdateType.Fixed) CameraFocus(Time.deltaTime);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (updateType == CameraUpdateType.Late) CameraFocus(Time.deltaTime);
+    }
+
+    protected override void Update()
+    {
+        if (updateType == CameraUpdateType.Normal) CameraFocus(Time.deltaTime);
+    }
+
+    void CameraFocus(float dt)
+    {
+        if (positionTargets.Count == 0) return; // nothing to frame
+        FindCenterOfTransforms();
+        var offset = new Vector3(zDistance, yDistance, xDistance);
+        var turned = Vector3.Transform(offset, Euler.ToQuaternion(0, lookAngle, 0));
+        var shift = new Vector3(xOffset, yOffset, zOffset);
+
+        if (follow)
+            transform.position = SmoothDamp(transform.position, targetPosition + shift + turned, ref refVelocity, positionSmooth, dt);
+
+        if (rotate)
+        {
+            var p = transform.position;
+            var look = targetPosition + shift - p;
+            if (!rotateAllAxis) look.Y = 0;
+            if (look.LengthSquared() < 1e-12f) return;
+            float t = Math.Clamp(dt * rotationSmooth, 0f, 1f);
+            transform.rotation = Quaternion.Slerp(transform.rotation, LookRotation(look), t);
+        }
+    }
+
+    /// <summary>
+    /// One target: its position. Several: the centre of the box that starts at 1.5 × the first target's position
+    /// and grows by each further target (the first target's own position is not added).
+    /// </summary>
+    public void FindCenterOfTransforms()
+    {
+        if (positionTargets.Count == 1)
+        {
+            targetPosition = positionTargets[0].transform.position;
+            return;
+        }
+        var min = positionTargets[0].transform.position * 1.5f;
+        var max = min;
+        for (int i = 1; i < positionTargets.Count; i++)
+        {
+            var p = positionTargets[i].transform.position;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        targetPosition = (min + max) / 2f;
+    }
+
+    public void ChangeOffset(float x, float y)
+    {
+        if (!changeOffset) return;
+        xOffset = Math.Clamp(xOffset + x + y, -OffsetLimit, OffsetLimit);
+        zOffset = Math.Clamp(zOffset - x + y, -OffsetLimit, OffsetLimit);
+    }
+
+    public void ClearOffset() => SetOffset(0, 0, 0);
+
+    public void SetOffset(float ofx, float ofy, float ofz)
+    {
+        xOffset = ofx;
+        yOffset = ofy;
+        zOffset = ofz;
+    }
+
+    public void SetValues(float x, float y, float z)
+    {
+        xDistance = x;
+        yDistance = y;
+        zDistance = z;
+    }
+
+    public void SetValues(float x, float y, float z, float angle)
+    {
+        SetValues(x, y, z);
+        lookAngle = angle;
+    }
+
+    public void SetSpecs(bool _follow, bool _rotate)
+    {
+        follow = _follow;
+        rotate = _rotate;
+    }
+
+    public void Rotate() => lookAngle += 90;
+
+    public void PlayConfetti() => confetti?.Play();
+
+    /// <summary>The orientation whose forward is <paramref name="direction"/>, with world up as up.</summary>
+    public static Quaternion LookRotation(Vector3 direction)
+    {
+        var forward = Vector3.Normalize(direction);
+        var right = Vector3.Cross(Vector3.UnitY, forward);
+        // Looking straight up or down: any right axis will do.
+        right = right.LengthSquared() < 1e-12f ? Vector3.UnitX : Vector3.Normalize(right);
+        var up = Vector3.Cross(forward, right);
+        var basis = new Matrix4x4(
+            right.X, right.Y, right.Z, 0,
+            up.X, up.Y, up.Z, 0,
+            forward.X, forward.Y, forward.Z, 0,
+            0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+    }
+
+    /// <summary>Critically damped step toward <paramref name="target"/> (no speed limit), stable for any step length.</summary>
+    static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float dt)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * dt;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var temp = (velocity + omega * change) * dt;
+        velocity = (velocity - omega * temp) * exp;
+        var result = target + (change + temp) * exp;
+        // Never overshoot the target.
+        if (Vector3.Dot(target - current, result - target) > 0)
+        {
+            result = target;
+            velocity = Vector3.Zero;
+        }
+        return result;
+    }
+}

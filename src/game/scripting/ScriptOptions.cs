@@ -1,0 +1,53 @@
+using System.Globalization;
+
+/// <summary>
+/// The command line of a scripted headless run:
+/// <c>--headless [--data-dir DIR] [--level N | --level-file FILE] --script FILE</c> (<c>-</c> reads stdin).
+/// </summary>
+public sealed class ScriptOptions
+{
+    public const string Usage = "--headless [--data-dir DIR] [--level N | --level-file FILE] --script FILE";
+
+    public bool headless { get; init; }
+    /// <summary>Where preferences, the log and analytics live; none keeps everything in memory.</summary>
+    public string? dataDir { get; init; }
+    /// <summary>The level number to play instead of the saved one.</summary>
+    public int? level { get; init; }
+    /// <summary>A level file to play whatever the level number.</summary>
+    public string? levelFile { get; init; }
+    /// <summary>The script's path, or "-" for standard input.</summary>
+    public string script { get; init; } = "-";
+
+    /// <summary>Whether these arguments ask for a headless run at all.</summary>
+    public static bool Wants(IEnumerable<string> args) => args.Contains("--headless");
+
+    /// <exception cref="FormatException">The arguments are not a valid headless run; the message says which.</exception>
+    public static ScriptOptions Parse(string[] args)
+    {
+        bool headless = false;
+        string? dataDir = null, levelFile = null, script = null;
+        int? level = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Value() => i + 1 < args.Length ? args[++i] : throw new FormatException($"{args[i]} needs a value ({Usage})");
+            switch (args[i])
+            {
+                case "--headless": headless = true; break;
+                case "--data-dir": dataDir = Value(); break;
+                case "--level-file": levelFile = Value(); break;
+                case "--script": script = Value(); break;
+                case "--level":
+                    string n = Value();
+                    level = int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v >= 1
+                        ? v
+                        : throw new FormatException($"--level needs a whole number of at least 1, found \"{n}\"");
+                    break;
+                default: throw new FormatException($"unknown option \"{args[i]}\" ({Usage})");
+            }
+        }
+        if (!headless) throw new FormatException($"a script runs only with --headless ({Usage})");
+        if (script is null) throw new FormatException($"--headless needs --script FILE ({Usage})");
+        if (level is not null && levelFile is not null) throw new FormatException("--level and --level-file cannot be used together");
+        return new ScriptOptions { headless = true, dataDir = dataDir, level = level, levelFile = levelFile, script = script };
+    }
+}

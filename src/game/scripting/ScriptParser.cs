@@ -1,0 +1,68 @@
+using System.Globalization;
+
+/// <summary>
+/// Reads a whole script before anything runs, so a typo on the last line costs no play time. Lines are
+/// <c>tap CELL</c>, <c>hold CELL SECONDS</c>, <c>wait SECONDS</c>, <c>key K</c> and <c>state</c>; <c>#</c>
+/// starts a comment and blank lines are skipped.
+/// </summary>
+public static class ScriptParser
+{
+    public static List<ScriptCommand> Parse(TextReader script)
+    {
+        var commands = new List<ScriptCommand>();
+        int number = 0;
+        for (string? text = script.ReadLine(); text is not null; text = script.ReadLine())
+        {
+            number++;
+            int hash = text.IndexOf('#');
+            if (hash >= 0) text = text[..hash];
+            var words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length > 0) commands.Add(Line(number, words));
+        }
+        return commands;
+    }
+
+    static ScriptCommand Line(int line, string[] words)
+    {
+        string verb = words[0];
+        return verb switch
+        {
+            "tap" => new ScriptCommand(line, ScriptVerb.Tap, cell: Args(line, words, 1, "tap CELL")[0]),
+            "hold" => Hold(line, Args(line, words, 2, "hold CELL SECONDS")),
+            "wait" => new ScriptCommand(line, ScriptVerb.Wait, seconds: Seconds(line, Args(line, words, 1, "wait SECONDS")[0])),
+            "key" => new ScriptCommand(line, ScriptVerb.Key, key: Key(line, Args(line, words, 1, "key K")[0])),
+            "state" => State(line, words),
+            _ => throw new ScriptException(line, $"unknown command \"{verb}\""),
+        };
+    }
+
+    static ScriptCommand Hold(int line, string[] args) =>
+        new(line, ScriptVerb.Hold, cell: args[0], seconds: Seconds(line, args[1]));
+
+    static ScriptCommand State(int line, string[] words)
+    {
+        Args(line, words, 0, "state");
+        return new ScriptCommand(line, ScriptVerb.State);
+    }
+
+    static string[] Args(int line, string[] words, int count, string usage)
+    {
+        if (words.Length - 1 != count) throw new ScriptException(line, $"expected \"{usage}\"");
+        return words[1..];
+    }
+
+    static double Seconds(int line, string text)
+    {
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && s >= 0)
+            return s;
+        throw new ScriptException(line, $"\"{text}\" is not a number of seconds");
+    }
+
+    static KeyCode Key(int line, string text)
+    {
+        if (Enum.TryParse<KeyCode>(text, ignoreCase: true, out var key) && key != KeyCode.None && Enum.IsDefined(key)
+            && !int.TryParse(text, out _))
+            return key;
+        throw new ScriptException(line, $"unknown key \"{text}\"");
+    }
+}

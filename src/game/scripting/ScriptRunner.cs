@@ -1,0 +1,72 @@
+/// <summary>
+/// Scripted headless play: the real play scene on a manual clock, driven line by line from a script, for QA
+/// and bug replays. Exit codes: 0 the script ran; 1 the game logged an error (a level that cannot load stops
+/// the run); 2 bad arguments or a bad script line.
+/// </summary>
+public static class ScriptRunner
+{
+    public const int Ok = 0;
+    public const int GameError = 1;
+    public const int BadInput = 2;
+
+    /// <summary>Parses <paramref name="args"/>, opens the script (or reads <paramref name="stdin"/> for "-") and runs it.</summary>
+    public static int RunCommandLine(string[] args, TextReader stdin, TextWriter output, TextWriter err)
+    {
+        ScriptOptions options;
+        try { options = ScriptOptions.Parse(args); }
+        catch (FormatException e)
+        {
+            err.WriteLine($"keylot: {e.Message}");
+            return BadInput;
+        }
+        if (options.script == "-") return Run(options, stdin, output, err);
+        try
+        {
+            using var file = new StreamReader(options.script);
+            return Run(options, file, output, err);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            err.WriteLine($"keylot: cannot read the script {options.script}: {e.Message}");
+            return BadInput;
+        }
+    }
+
+    public static int Run(ScriptOptions options, TextReader script, TextWriter output, TextWriter err)
+    {
+        List<ScriptCommand> commands;
+        try { commands = ScriptParser.Parse(script); }
+        catch (ScriptException e)
+        {
+            err.WriteLine(e.Message);
+            return BadInput;
+        }
+
+        var log = new ScriptLog(err, options.dataDir is null ? null : Path.Combine(Path.GetFullPath(options.dataDir), DevLog.FileName));
+        var host = new HeadlessHost(new EngineOptions
+        {
+            RandomSeed = 1,
+            Log = log,
+            Preferences = options.dataDir is null ? PreferenceStore.InMemory() : PreferenceStore.Open(options.dataDir, log),
+            Analytics = options.dataDir is null ? new RecordingAnalytics() : new JsonLinesAnalytics(options.dataDir, log),
+        });
+        PlayScene.Register(host.Engine);
+        if (options.levelFile is not null) LevelLibrary.UseFile(host.Engine.Resources, options.levelFile);
+        host.Engine.Scenes.LoadScene(0);
+        if (options.level is int level) GameManager.instance!.level = level;
+        host.Frames(1);
+        if (LevelManager.instance?.loadError is not null) return GameError; // the log has told err why
+
+        var session = new ScriptSession(host, output);
+        foreach (var command in commands)
+        {
+            try { session.Run(command); }
+            catch (ScriptException e)
+            {
+                err.WriteLine(e.Message);
+                return BadInput;
+            }
+        }
+        return log.ErrorCount > 0 ? GameError : Ok;
+    }
+}

@@ -1,0 +1,9 @@
+/// <summary>What a script line asks for.</summary>
+public enum ScriptVerb
+{
+    Tap,
+    Hold,
+    Wait,
+    Key,
+    State,
+}
