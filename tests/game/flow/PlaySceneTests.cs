@@ -1,0 +1,112 @@
+using System.Numerics;
+using Keylot.Platform;
+using Keylot.Tests;
+using Keylot.Tests.Platform;
+
+namespace FlowTests;
+
+/// <summary>The whole play scene, as the window and scripts run it.</summary>
+public class PlaySceneTests : IDisposable
+{
+    readonly HeadlessHost _host = new();
+    readonly TempDirectory _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    void Start(int level = 1, string? levelFile = null)
+    {
+        PlayScene.Register(_host.Engine);
+        if (levelFile is not null) LevelLibrary.UseFile(_host.Engine.Resources, levelFile);
+        _host.Engine.Scenes.LoadScene(0);
+        GameManager.instance!.level = level;
+        _host.Frames(1);
+    }
+
+    void Tap(params string[] cells)
+    {
+        foreach (var id in cells)
+        {
+            _host.TapAt(ScriptSession.CellOnScreen(id)!.Value);
+            _host.Advance(0.4);
+        }
+    }
+
+    static T Find<T>(string name) where T : Component =>
+        Engine.Current.Scenes.ActiveScene.RootObjects().SelectMany(o => o.GetComponentsInChildren<T>(includeInactive: true))
+            .First(c => c.sceneObject.name == name);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_rig_frames_every_cell_car_and_tray_holder_on_a_portrait_screen(int level)
+    {
+        Start(level);
+        var cam = CameraManager.instance!.cam!;
+        var layout = LevelManager.instance!.levelObject!.GetComponent<LevelRoot>()!;
+        var points = layout.cells.Select(c => c.transform.position)
+            .Concat(layout.cars.Select(c => c.transform.position))
+            .Concat(Game.instance!.holders.Select(h => h.transform.position))
+            .Concat([Game.instance.level10SlotGame!.transform.position, Game.instance.level25SlotGame!.transform.position]);
+        Assert.Equal((540, 960), (Screen.width, Screen.height));
+        Assert.All(points, p =>
+        {
+            var s = cam.WorldToScreenPoint(p);
+            Assert.True(s.X is > 20 and < 520 && s.Y is > 20 and < 940 && s.Z > 0, $"{p} shows at {s}");
+        });
+    }
+
+    [Fact]
+    public void The_picker_takes_presses_everywhere_on_the_play_area_and_the_level_label_names_the_level()
+    {
+        Start(level: 3);
+        Assert.Equal("Level 3", Find<TextLabel>("Level Label").text);
+        Assert.Equal("Picker", _host.Engine.UI.Raycast(new Vector2(270, 480))?.name);
+        Assert.Equal("Cursor", InputManager.instance!.transform.GetChild(0).name);
+        Assert.Equal(Layers.Mask(BoardModels.BoardLayer), InputManager.instance.raycastMask);
+        Assert.Equal(7, Game.instance!.keyLimit);
+    }
+
+    [Fact]
+    public void A_won_level_shows_the_banner_and_continue_starts_the_next_level()
+    {
+        Start(level: 1);
+        Tap("a", "b", "c", "d");
+        _host.Advance(3);
+        Assert.Equal((LevelOutcome.Success, "Level complete"), (LevelManager.instance!.outcome, Find<TextLabel>("Title").text));
+        Assert.True(Find<TextLabel>("Title").sceneObject.activeInHierarchy);
+
+        Find<Button>("Continue").Click();
+        _host.Frames(2);
+        Assert.Equal("Level 2", Find<TextLabel>("Level Label").text);
+        Assert.Equal("level-2", LevelManager.instance!.levelObject!.name);
+        Assert.False(Find<TextLabel>("Title").sceneObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_full_tray_fails_the_level_and_continue_replays_it()
+    {
+        Start(level: 4, levelFile: Fixtures.Path("levels", "tray-full.json"));
+        Tap("k1", "k2", "k2", "k3", "k4", "k5", "k6");
+        Assert.Equal((LevelOutcome.Fail, "Tray full"), (LevelManager.instance!.outcome, Find<TextLabel>("Title").text));
+        Assert.False(Game.instance!.InputOpen);
+
+        Find<Button>("Continue").Click();
+        _host.Frames(2);
+        Assert.Equal((4, LevelOutcome.None), (GameManager.instance!.level, LevelManager.instance!.outcome));
+    }
+
+    [Fact]
+    public void A_level_that_cannot_load_shows_its_error_in_the_window_and_the_log()
+    {
+        var file = _dir.File("bad.json");
+        File.WriteAllText(file, """{ "format": 1, "cells": [], "cars": [] }""");
+        Start(levelFile: file);
+
+        var label = Find<TextLabel>("Error Label");
+        Assert.Equal($"{file}: cells: must hold at least one cell", label.text);
+        Assert.True(label.sceneObject.activeInHierarchy);
+        Assert.Contains($"[error] {label.text}", _host.Engine.Log.Lines);
+        _host.Advance(1); // and the game runs on
+    }
+}

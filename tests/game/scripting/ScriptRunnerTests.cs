@@ -1,0 +1,122 @@
+using System.Text.Json;
+using Keylot.Tests;
+using Keylot.Tests.Platform;
+
+namespace ScriptingTests;
+
+public class ScriptRunnerTests
+{
+    static string Cars(JsonElement state) =>
+        string.Join(" ", state.GetProperty("cars").EnumerateObject().Select(c =>
+            $"{c.Name}:{c.Value.GetProperty("level")}{Flag(c.Value, "blocked")}{Flag(c.Value, "going")}{Flag(c.Value, "gone")}"));
+
+    static string Flag(JsonElement car, string name) => car.GetProperty(name).GetBoolean() ? "/" + name : "";
+
+    [Fact]
+    public void State_describes_the_level_as_it_starts()
+    {
+        var run = ScriptRun.Of("state", new ScriptOptions { headless = true, level = 2 });
+        Assert.Equal(0, run.code);
+        var state = run.last;
+        Assert.Equal((2, 0, 7, true, "none"), (state.GetProperty("level").GetInt32(), state.GetProperty("money").GetInt32(),
+            state.GetProperty("keyLimit").GetInt32(), state.GetProperty("input").GetBoolean(), state.GetProperty("outcome").GetString()));
+        Assert.Equal("[]", state.GetProperty("tray").GetRawText());
+        Assert.Equal("""{"a":[2],"b":[2,1],"c":[1]}""", state.GetProperty("cells").GetRawText());
+        Assert.Equal("back-left:2/blocked back-right:1/blocked front-left:1 front-right:2", Cars(state));
+    }
+
+    public static TheoryData<int, string, string> Wins => new()
+    {
+        { 1, "car-1:1/going car-2:2", """{"a":[],"b":[],"c":[],"d":[1]}""" },
+        { 2, "back-left:2 back-right:1 front-left:1/going front-right:2/going", """{"a":[],"b":[2],"c":[1]}""" },
+        { 3, "car-2:2 car-3:3/going", """{"a":[1],"b":[1],"c":[]}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Wins))]
+    public void Each_shipped_level_can_be_won_through_the_script(int level, string carsHalfway, string cellsHalfway)
+    {
+        var script = File.ReadAllText(Fixtures.Path("scripts", $"level-{level}-win.txt"));
+        var run = ScriptRun.Of(script, new ScriptOptions { headless = true, level = level });
+
+        Assert.Equal((0, ""), (run.code, run.err));
+        Assert.Equal((carsHalfway, cellsHalfway), (Cars(run.states[0]), run.states[0].GetProperty("cells").GetRawText()));
+        var end = run.last;
+        Assert.Equal(("success", level + 1, false), (end.GetProperty("outcome").GetString(), end.GetProperty("level").GetInt32(),
+            end.GetProperty("input").GetBoolean()));
+        Assert.All(end.GetProperty("cars").EnumerateObject(), c => Assert.True(c.Value.GetProperty("gone").GetBoolean(), c.Name));
+    }
+
+    [Theory]
+    [InlineData("tapp a", "script:1: unknown command \"tapp\"")]
+    [InlineData("# setup\n\nwait 1\n  tap\n", "script:4: expected \"tap CELL\"")]
+    [InlineData("tap a b", "script:1: expected \"tap CELL\"")]
+    [InlineData("hold a", "script:1: expected \"hold CELL SECONDS\"")]
+    [InlineData("hold a soon", "script:1: \"soon\" is not a number of seconds")]
+    [InlineData("wait -1", "script:1: \"-1\" is not a number of seconds")]
+    [InlineData("wait 1,5", "script:1: \"1,5\" is not a number of seconds")]
+    [InlineData("key Q1", "script:1: unknown key \"Q1\"")]
+    [InlineData("key 3", "script:1: unknown key \"3\"")]
+    [InlineData("state now", "script:1: expected \"state\"")]
+    [InlineData("wait 1\ntap zz", "script:2: no cell \"zz\" in this level")]
+    public void A_bad_line_is_reported_with_its_number_and_exit_code_2(string script, string message)
+    {
+        var run = ScriptRun.Of(script);
+        Assert.Equal(2, run.code);
+        Assert.Equal(message, run.err.Trim());
+    }
+
+    [Fact]
+    public void A_bad_line_stops_the_script_before_anything_runs()
+    {
+        var run = ScriptRun.Of("state\nwait 1\nstate\nbogus");
+        Assert.Equal(2, run.code);
+        Assert.Empty(run.states);
+    }
+
+    [Fact]
+    public void Comments_and_key_presses_are_accepted()
+    {
+        var run = ScriptRun.Of("# only looking\nkey h   # a key the game may not use yet\nwait 0.5\nstate # done");
+        Assert.Equal(0, run.code);
+        Assert.Equal(0.533, run.last.GetProperty("time").GetDouble(), 3);
+    }
+
+    [Fact]
+    public void Holding_a_cell_takes_its_keys_one_move_after_another()
+    {
+        var run = ScriptRun.Of("hold b 1\nstate", new ScriptOptions { headless = true, level = 2 });
+        Assert.Equal("[]", run.last.GetProperty("cells").GetProperty("b").GetRawText());
+    }
+
+    [Fact]
+    public void A_level_file_that_cannot_load_is_reported_and_the_run_fails()
+    {
+        using var dir = new TempDirectory();
+        var file = dir.File("broken.json");
+        File.WriteAllText(file, """{ "format": 1, "cells": [{ "id": "a", "position": [0, 0, 0], "stack": [] }], "cars": [{ "id": "x" }] }""");
+        var run = ScriptRun.Of("state", new ScriptOptions { headless = true, levelFile = file });
+        Assert.Equal(1, run.code);
+        Assert.Equal($"[error] {file}: cars[0].position: missing", run.err.Trim());
+        Assert.Empty(run.states);
+    }
+
+    [Fact]
+    public void With_a_data_dir_the_run_keeps_preferences_log_and_analytics_there()
+    {
+        using var dir = new TempDirectory();
+        var script = File.ReadAllText(Fixtures.Path("scripts", "level-1-win.txt"));
+        var run = ScriptRun.Of(script, new ScriptOptions { headless = true, dataDir = dir.Path });
+
+        Assert.Equal(0, run.code);
+        Assert.Equal(2, PreferenceStoreLevel(dir.Path));
+        var events = File.ReadAllLines(dir.File("analytics.jsonl"))
+            .Select(l => JsonDocument.Parse(l).RootElement)
+            .Select(e => $"{e.GetProperty("event").GetString()} {e.GetProperty("level").GetInt32()}");
+        Assert.Equal(["level_started 1", "level_completed 0"], events);
+        Assert.True(File.Exists(dir.File("keylot.log")));
+    }
+
+    static int PreferenceStoreLevel(string dir) =>
+        Keylot.Platform.PreferenceStore.Open(dir, Keylot.Platform.DevLog.Quiet()).GetInt("level");
+}
