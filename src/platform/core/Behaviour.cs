@@ -10,6 +10,7 @@ public abstract class Behaviour : Component
 {
     bool _enabled = true;
     internal bool started;
+    internal bool queuedForStart;
 
     public bool enabled
     {

@@ -20,6 +20,7 @@ public abstract class Component
     internal bool awoken;
     internal bool enabledCallbacksOn;
     internal long sequence;
+    internal int order;
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
     internal bool IsAttached => _sceneObject is not null;
@@ -37,8 +38,7 @@ public abstract class Component
         sceneObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => sceneObject.GetComponentInParent<T>();
 
-    internal virtual void OnHierarchyActiveChanged(bool active) =>
-        sceneObject.engine.Lifecycle.OnActivationChanged(this, active);
+    internal void OnHierarchyActiveChanged() => sceneObject.engine.Lifecycle.OnActivationChanged(this);
 
     internal void DestroyNow()
     {

@@ -5,7 +5,8 @@ namespace Keylot.Platform;
 
 /// <summary>
 /// Copies a live object tree. Component fields come along; references to objects, transforms and
-/// components inside the copied tree are pointed at their copies; events start empty in the copy.
+/// components inside the copied tree are pointed at their copies; arrays, lists and cloneable values
+/// are the copy's own; events and callbacks start empty in the copy.
 /// </summary>
 static class ObjectCopier
 {
@@ -13,8 +14,7 @@ static class ObjectCopier
 
     public static SceneObject Copy(SceneObject original, Transform? parent, bool worldPositionStays)
     {
-        var engine = Engine.Current;
-        using (engine.Lifecycle.DeferCreation())
+        using (original.engine.Lifecycle.DeferCreation())
         {
             var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
             var pairs = new List<(Component From, Component To)>();
@@ -44,6 +44,7 @@ static class ObjectCopier
             var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
             copy.Attach(to);
             to.AttachCopiedComponent(copy);
+            if (c is Behaviour b) ((Behaviour)copy).enabled = b.enabled;
             map[c] = copy;
             pairs.Add((c, copy));
         }
@@ -58,7 +59,9 @@ static class ObjectCopier
         for (var t = from.GetType(); t is not null && t != typeof(Component) && t != typeof(Behaviour); t = t.BaseType)
             foreach (var f in t.GetFields(Fields))
             {
-                if (f.IsInitOnly && f.FieldType.IsAssignableTo(typeof(IGameEvent))) continue; // the copy keeps its own empty event
+                // The copy keeps its own empty event; callbacks (and C# events) would call into the original's listeners.
+                if (f.IsInitOnly && f.FieldType.IsAssignableTo(typeof(IGameEvent))) continue;
+                if (f.FieldType.IsAssignableTo(typeof(Delegate))) continue;
                 f.SetValue(to, Remap(f.GetValue(from), map));
             }
     }
@@ -70,14 +73,16 @@ static class ObjectCopier
             case null: return null;
             case SceneObject or Transform or Component: return map.TryGetValue(value, out var m) ? m : value;
             case IGameEvent e: return e.CreateEmpty();
-            case Array array when !array.GetType().GetElementType()!.IsValueType:
+            case Array array:
                 var arr = (Array)array.Clone();
-                for (int i = 0; i < arr.Length; i++) arr.SetValue(Remap(arr.GetValue(i), map), i);
+                if (array.Rank == 1 && !array.GetType().GetElementType()!.IsValueType)
+                    for (int i = 0; i < arr.Length; i++) arr.SetValue(Remap(arr.GetValue(i), map), i);
                 return arr;
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 var copy = (IList)Activator.CreateInstance(value.GetType())!;
                 foreach (var item in list) copy.Add(Remap(item, map));
                 return copy;
+            case ICloneable cloneable when value is not string: return cloneable.Clone();
             default: return value;
         }
     }

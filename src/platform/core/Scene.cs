@@ -15,8 +15,15 @@ public sealed class Scene
     public int buildIndex { get; }
     public bool isLoaded { get; internal set; } = true;
 
-    public IEnumerable<SceneObject> RootObjects() =>
-        objects.Where(o => o.IsAlive && o.transform.parent is null).OrderBy(o => o.name, StringComparer.Ordinal);
+    /// <summary>The scene's live objects without a parent, in the order they were created.</summary>
+    public List<SceneObject> RootObjects()
+    {
+        var roots = new List<SceneObject>();
+        foreach (var o in objects)
+            if (o.IsAlive && o.transform.parent is null) roots.Add(o);
+        roots.Sort(static (a, b) => a.sequence.CompareTo(b.sequence));
+        return roots;
+    }
 
     public override string ToString() => $"{name} (#{buildIndex})";
 }

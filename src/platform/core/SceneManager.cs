@@ -9,8 +9,10 @@ public sealed class SceneManager
 {
     readonly Engine _engine;
     readonly List<(string Name, Action Build)> _registry = new();
-    readonly HashSet<SceneObject> _persistent = new();
+    readonly List<SceneObject> _persistent = new();
     int? _pendingLoad;
+    bool _loading;
+    long _objectSequence;
 
     internal SceneManager(Engine engine)
     {
@@ -20,7 +22,9 @@ public sealed class SceneManager
 
     public Scene ActiveScene { get; private set; }
     public int SceneCount => _registry.Count;
-    public IReadOnlyCollection<SceneObject> PersistentObjects => _persistent;
+
+    /// <summary>Roots that survive scene loads, in the order they were marked.</summary>
+    public IReadOnlyList<SceneObject> PersistentObjects => _persistent;
 
     /// <summary>Raised after a scene has been built and its creation steps have run.</summary>
     public readonly GameEvent<Scene> sceneLoaded = new();
@@ -37,7 +41,8 @@ public sealed class SceneManager
     {
         if (buildIndex < 0 || buildIndex >= _registry.Count)
             throw new ArgumentOutOfRangeException(nameof(buildIndex), $"no scene with build index {buildIndex}");
-        if (_engine.InFrame) _pendingLoad = buildIndex;
+        // A load asked for while one is being built waits for it, as one asked for in a frame waits for the frame.
+        if (_engine.InFrame || _loading) _pendingLoad = buildIndex;
         else Load(buildIndex);
     }
 
@@ -57,25 +62,33 @@ public sealed class SceneManager
 
     void Load(int index)
     {
-        var old = ActiveScene;
-        _engine.Waits.DropAll();
-        foreach (var obj in old.objects.ToArray())
+        _loading = true;
+        try
         {
-            if (!obj.IsAlive) continue;
-            var root = obj.transform;
-            while (root.parent is not null) root = root.parent;
-            if (!_persistent.Contains(root.sceneObject)) _engine.Lifecycle.DestroyTree(root.sceneObject);
-        }
-        old.isLoaded = false;
-        _engine.Lifecycle.Compact();
+            var old = ActiveScene;
+            // An OnDestroy may create objects in the old scene: go round until nothing of it is left.
+            var roots = old.RootObjects();
+            for (int pass = 0; pass < 8 && roots.Count > 0; pass++, roots = old.RootObjects())
+                foreach (var root in roots) _engine.Lifecycle.DestroyTree(root);
+            old.isLoaded = false;
+            _engine.Waits.DropAll(); // after the destroys, so waits made by their OnDestroy go too
+            _engine.Lifecycle.Compact();
 
-        var (name, build) = _registry[index];
-        ActiveScene = new Scene(name, index);
-        using (_engine.Lifecycle.DeferCreation()) build();
+            var (name, build) = _registry[index];
+            ActiveScene = new Scene(name, index);
+            using (_engine.Lifecycle.DeferCreation()) build();
+        }
+        finally { _loading = false; }
         sceneLoaded.Invoke(ActiveScene);
+        if (!_engine.InFrame) ProcessPendingLoad();
     }
 
-    internal void Track(SceneObject obj) => ActiveScene.objects.Add(obj);
+    internal void Track(SceneObject obj)
+    {
+        obj.sequence = ++_objectSequence;
+        obj.scene = ActiveScene;
+        ActiveScene.objects.Add(obj);
+    }
 
     internal void Untrack(SceneObject obj)
     {
@@ -87,13 +100,23 @@ public sealed class SceneManager
     {
         if (_persistent.Contains(root)) return;
         _persistent.Add(root);
-        MoveOut(root);
+        MoveTree(root, null);
     }
 
-    static void MoveOut(SceneObject obj)
+    /// <summary>An object belongs where its root does: a child follows its new parent in or out of the persistent set.</summary>
+    internal void OnParentChanged(SceneObject obj)
+    {
+        var root = obj.transform.root.sceneObject;
+        if (root != obj) _persistent.Remove(obj);
+        else if (obj.scene is null && !_persistent.Contains(obj)) _persistent.Add(obj); // unparented from a persistent root
+        if (obj.scene != root.scene) MoveTree(obj, root.scene);
+    }
+
+    static void MoveTree(SceneObject obj, Scene? to)
     {
         obj.scene?.objects.Remove(obj);
-        obj.scene = null;
-        foreach (var child in obj.transform.children) MoveOut(child.sceneObject);
+        obj.scene = to;
+        to?.objects.Add(obj);
+        foreach (var child in obj.transform.children) MoveTree(child.sceneObject, to);
     }
 }

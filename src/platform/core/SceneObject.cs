@@ -10,6 +10,7 @@ public sealed class SceneObject
 {
     readonly List<Component> _components = new();
     bool _activeSelf = true;
+    bool _activeInHierarchy = true;
     bool _destroyed;
 
     public SceneObject(string name = "Object", bool ui = false)
@@ -17,7 +18,6 @@ public sealed class SceneObject
         this.name = name;
         engine = Engine.Current;
         transform = ui ? new RectTransform(this) : new Transform(this);
-        scene = engine.Scenes.ActiveScene;
         engine.Scenes.Track(this);
     }
 
@@ -27,23 +27,17 @@ public sealed class SceneObject
     public int layer { get; set; }
     public string tag { get; set; } = "";
     internal Engine engine { get; }
+    internal long sequence { get; set; }
 
-    /// <summary>The scene the object belongs to; none once it has been marked to survive scene loads.</summary>
+    /// <summary>The scene of the object's root; none once that root has been marked to survive scene loads.</summary>
     public Scene? scene { get; internal set; }
     public bool survivesLoads => scene is null;
 
     public IReadOnlyList<Component> components => _components;
     public bool activeSelf => _activeSelf;
 
-    public bool activeInHierarchy
-    {
-        get
-        {
-            for (var t = transform; t is not null; t = t.parent)
-                if (!t.sceneObject._activeSelf) return false;
-            return true;
-        }
-    }
+    /// <summary>Active itself and under active parents. Kept up to date rather than walked: every step of every frame asks.</summary>
+    public bool activeInHierarchy => _activeInHierarchy;
 
     /// <summary>False once the object has been destroyed (at the end of the frame that asked for it).</summary>
     public bool IsAlive => !_destroyed;
@@ -52,23 +46,30 @@ public sealed class SceneObject
     public void SetActive(bool value)
     {
         if (_activeSelf == value) return;
-        bool was = activeInHierarchy;
         _activeSelf = value;
-        bool now = activeInHierarchy;
-        if (was != now) PropagateActivation(now);
+        RefreshActivation();
     }
 
-    internal void OnParentChanged(bool wasActive)
+    internal void OnParentChanged() => RefreshActivation();
+
+    void RefreshActivation()
     {
-        bool now = activeInHierarchy;
-        if (wasActive != now) PropagateActivation(now);
+        var parent = transform.parent;
+        bool now = _activeSelf && (parent is null || parent.sceneObject._activeInHierarchy);
+        if (now == _activeInHierarchy) return;
+        // The whole subtree reads its new state before any component hears of it.
+        var changed = new List<SceneObject>();
+        MarkActivation(now, changed);
+        foreach (var obj in changed)
+            foreach (var c in obj._components.ToArray()) c.OnHierarchyActiveChanged();
     }
 
-    void PropagateActivation(bool active)
+    void MarkActivation(bool active, List<SceneObject> changed)
     {
-        foreach (var c in _components.ToArray()) c.OnHierarchyActiveChanged(active);
-        foreach (var child in transform.children.ToArray())
-            if (child.sceneObject._activeSelf) child.sceneObject.PropagateActivation(active);
+        _activeInHierarchy = active;
+        changed.Add(this);
+        foreach (var child in transform.children)
+            if (child.sceneObject._activeSelf) child.sceneObject.MarkActivation(active, changed);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
@@ -177,13 +178,8 @@ public sealed class SceneObject
     /// <summary>Destroys a single component at once.</summary>
     public static void Destroy(Component? component) => component?.DestroyNow();
 
-    /// <summary>Moves the object's root out of its scene, so it survives scene loads.</summary>
-    public static void DontDestroyOnLoad(SceneObject obj)
-    {
-        var root = obj.transform;
-        while (root.parent is not null) root = root.parent;
-        root.sceneObject.engine.Scenes.MakePersistent(root.sceneObject);
-    }
+    /// <summary>Moves the object's root, with everything under it, out of its scene, so it survives scene loads.</summary>
+    public static void DontDestroyOnLoad(SceneObject obj) => obj.engine.Scenes.MakePersistent(obj.transform.root.sceneObject);
 
     /// <summary>A live object or component; destroyed ones count as absent.</summary>
     public static bool IsLive(SceneObject? obj) => obj is not null && obj.IsAlive;
@@ -198,8 +194,11 @@ public sealed class SceneObject
         template.Instantiate(position, rotation, parent);
 
     /// <summary>Copies a live object tree: component settings come along, and references inside the tree point into the copy.</summary>
-    public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false) =>
-        ObjectCopier.Copy(original, parent, worldPositionStays);
+    public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false)
+    {
+        if (!original.IsAlive) throw new InvalidOperationException($"cannot copy {original.name}: it has been destroyed");
+        return ObjectCopier.Copy(original, parent, worldPositionStays);
+    }
 
     public override string ToString() => $"{name} (SceneObject)";
 }

@@ -22,6 +22,17 @@ public class Transform
     public Transform GetChild(int index) => _children[index];
     public string name => sceneObject.name;
 
+    /// <summary>The top of this transform's chain of parents (itself when it has none).</summary>
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t.parent is not null) t = t.parent;
+            return t;
+        }
+    }
+
     /// <summary>Overridable so a UI element can derive it from its anchors.</summary>
     public virtual Vector3 localPosition
     {
@@ -124,7 +135,6 @@ public class Transform
         var worldPos = position;
         var worldRot = rotation;
         var worldScale = lossyScale;
-        bool wasActive = sceneObject.activeInHierarchy;
 
         parent?._children.Remove(this);
         parent = newParent;
@@ -136,7 +146,8 @@ public class Transform
             position = worldPos;
             localScale = newParent is null ? worldScale : SafeDivide(worldScale, newParent.lossyScale);
         }
-        sceneObject.OnParentChanged(wasActive);
+        sceneObject.engine.Scenes.OnParentChanged(sceneObject);
+        sceneObject.OnParentChanged();
     }
 
     public bool IsChildOf(Transform other)

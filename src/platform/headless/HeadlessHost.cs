@@ -4,7 +4,8 @@ namespace Keylot.Platform;
 
 /// <summary>
 /// Runs an engine on a manual clock: <see cref="Advance"/> runs 60 Hz frames (and the 0.02 s physics
-/// steps that fall due), so tests can assert a timeline to the frame.
+/// steps that fall due), so tests can assert a timeline to the frame. Pointer and key helpers queue
+/// events for the next frame's input step; only <see cref="TapAt(Vector2)"/> runs frames itself.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -34,11 +35,7 @@ public sealed class HeadlessHost
     {
         Engine.MakeCurrent();
         _clock += seconds;
-        while (_ranTo + FrameTime <= _clock + 1e-6)
-        {
-            _ranTo += FrameTime;
-            Engine.Frame(FrameTime);
-        }
+        while (_ranTo + FrameTime <= _clock + 1e-6) RunFrame();
     }
 
     /// <summary>Runs exactly <paramref name="frames"/> frames.</summary>
@@ -47,9 +44,8 @@ public sealed class HeadlessHost
         Engine.MakeCurrent();
         for (int i = 0; i < frames; i++)
         {
-            _ranTo += FrameTime;
+            RunFrame();
             _clock = Math.Max(_clock, _ranTo);
-            Engine.Frame(FrameTime);
         }
     }
 
@@ -58,5 +54,44 @@ public sealed class HeadlessHost
     {
         long steps = Engine.physicsStepCount;
         while (Engine.physicsStepCount == steps) Frames(1);
+    }
+
+    void RunFrame()
+    {
+        _ranTo += FrameTime;
+        Engine.Frame(FrameTime);
+    }
+
+    // ----- input -----
+
+    public void PressAt(Vector2 screen) => Engine.Input.QueuePointerDown(screen);
+    public void ReleaseAt(Vector2 screen) => Engine.Input.QueuePointerUp(screen);
+    public void MoveTo(Vector2 screen) => Engine.Input.QueuePointerMove(screen);
+    public void KeyDown(KeyCode key) => Engine.Input.QueueKeyDown(key);
+
+    /// <summary>
+    /// A tap: the press is taken by one frame's input step, the pointer stays down for exactly one physics
+    /// step, and the release is taken by the input step of the frame that ran it. Returns after that frame.
+    /// </summary>
+    public void TapAt(Vector2 screen)
+    {
+        PressAt(screen);
+        Frames(1);
+        // Physics runs before input in a frame, so the release is queued before the frame whose step is held.
+        while (!Engine.PhysicsStepDue(FrameTime)) Frames(1);
+        ReleaseAt(screen);
+        Frames(1);
+    }
+
+    public void PressAt(Camera camera, Vector3 world) => PressAt(ToScreen(camera, world));
+    public void ReleaseAt(Camera camera, Vector3 world) => ReleaseAt(ToScreen(camera, world));
+    public void MoveTo(Camera camera, Vector3 world) => MoveTo(ToScreen(camera, world));
+    public void TapAt(Camera camera, Vector3 world) => TapAt(ToScreen(camera, world));
+
+    Vector2 ToScreen(Camera camera, Vector3 world)
+    {
+        Engine.MakeCurrent(); // the camera reads the screen size of the current engine
+        var p = camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
     }
 }

@@ -5,7 +5,7 @@ namespace Keylot.Platform;
 /// engine of its thread through <see cref="Current"/>; the static facades (Time, Tweens, Physics, …) do.
 ///
 /// One frame, <see cref="Frame"/>, runs in this order:
-///  1. the clock advances by the frame's time (deltaTime, time);
+///  1. the clock advances by the frame's time, at most <see cref="maximumDeltaTime"/> (deltaTime, time);
 ///  2. first-frame steps of components created since the last frame;
 ///  3. physics steps: every fixed 0.02 s of game time that has fallen due, zero or several; each runs the
 ///     physics-step hooks and then the components' physics steps;
@@ -24,6 +24,8 @@ public sealed class Engine
     [ThreadStatic] static Engine? _current;
 
     public const float FixedStep = 0.02f;
+    // The accumulator counts in exact hundredths: 0.02f is a little short and would drift steps early.
+    const double FixedStepSeconds = 0.02;
     // Durations arrive as floats (0.2f is 0.2 + 3e-9): a microsecond of slack keeps 60 Hz sums on their frame.
     const double Epsilon = 1e-6;
 
@@ -85,6 +87,9 @@ public sealed class Engine
     public bool InFrame { get; private set; }
     public bool InPhysicsStep { get; private set; }
 
+    /// <summary>The longest a single frame may advance game time: a stalled host does not replay seconds of physics.</summary>
+    public double maximumDeltaTime { get; set; } = 1.0 / 3.0;
+
     /// <summary>Frames per second the host should aim for; −1 leaves it to the host.</summary>
     public int targetFrameRate { get; set; } = -1;
 
@@ -100,7 +105,7 @@ public sealed class Engine
     public void Frame(double dt)
     {
         if (InFrame) throw new InvalidOperationException("a frame is already running");
-        if (dt < 0) dt = 0;
+        dt = ClampDelta(dt);
         _current = this;
         InFrame = true;
         try
@@ -112,9 +117,9 @@ public sealed class Engine
             Lifecycle.RunStarts();
 
             _physicsAccumulator += dt;
-            while (_physicsAccumulator >= FixedStep - Epsilon)
+            while (_physicsAccumulator >= FixedStepSeconds - Epsilon)
             {
-                _physicsAccumulator -= FixedStep;
+                _physicsAccumulator -= FixedStepSeconds;
                 physicsStepCount++;
                 InPhysicsStep = true;
                 try
@@ -143,6 +148,11 @@ public sealed class Engine
         finally { InFrame = false; }
         rendered.Invoke();
     }
+
+    /// <summary>Will a frame of <paramref name="dt"/> seconds run at least one physics step?</summary>
+    internal bool PhysicsStepDue(double dt) => _physicsAccumulator + ClampDelta(dt) >= FixedStepSeconds - Epsilon;
+
+    double ClampDelta(double dt) => dt > 0 ? Math.Min(dt, maximumDeltaTime) : 0; // also turns NaN into 0
 
     /// <summary>Is a due time reached? Game-time comparisons share one tolerance so 60 Hz sums land on their frame.</summary>
     internal bool Reached(double due) => time >= due - Epsilon;

@@ -11,7 +11,9 @@ public sealed class Lifecycle
 {
     readonly Engine _engine;
     readonly List<Component> _pendingAwake = new();
-    readonly List<Behaviour> _pendingStart = new();
+    // Two start queues, swapped per pass, so starts queued by a start land in the other one.
+    List<Behaviour> _pendingStart = new();
+    List<Behaviour> _startBatch = new();
     readonly List<Behaviour> _update = new();
     readonly List<Behaviour> _fixedUpdate = new();
     readonly List<Behaviour> _lateUpdate = new();
@@ -21,6 +23,9 @@ public sealed class Lifecycle
     bool _needsCompaction;
 
     static readonly ConcurrentDictionary<Type, TypeInfo> Types = new();
+    static readonly Comparison<Component> CreationOrder = static (a, b) =>
+        a.order != b.order ? a.order.CompareTo(b.order) : a.sequence.CompareTo(b.sequence);
+    static readonly IComparer<Behaviour> ByCreationOrder = Comparer<Behaviour>.Create(CreationOrder);
 
     internal Lifecycle(Engine engine) => _engine = engine;
 
@@ -56,10 +61,11 @@ public sealed class Lifecycle
         if (--_deferDepth > 0) return;
         while (_pendingAwake.Count > 0)
         {
+            // A copy: a creation step may open and close a deferral of its own, which drains the list.
             var batch = _pendingAwake.ToArray();
             _pendingAwake.Clear();
-            var sorted = batch.OrderBy(c => Info(c.GetType()).Order).ThenBy(c => c.sequence).ToArray();
-            foreach (var c in sorted)
+            Array.Sort(batch, CreationOrder);
+            foreach (var c in batch)
                 if (c.IsAlive && !c.awoken && c.sceneObject.activeInHierarchy) Awaken(c);
         }
     }
@@ -67,14 +73,16 @@ public sealed class Lifecycle
     internal void OnComponentAdded(Component c)
     {
         c.sequence = ++_sequence;
+        c.order = Info(c.GetType()).Order;
         if (_deferDepth > 0) _pendingAwake.Add(c);
         else if (c.sceneObject.activeInHierarchy) Awaken(c);
     }
 
-    internal void OnActivationChanged(Component c, bool active)
+    internal void OnActivationChanged(Component c)
     {
         if (!c.IsAlive) return;
-        if (active && !c.awoken)
+        // The state as it is now: an earlier callback of the same change may have switched it back.
+        if (c.sceneObject.activeInHierarchy && !c.awoken)
         {
             if (_deferDepth > 0) { if (!_pendingAwake.Contains(c)) _pendingAwake.Add(c); }
             else Awaken(c);
@@ -92,16 +100,7 @@ public sealed class Lifecycle
     {
         c.awoken = true;
         Guard(c, static x => x.Awake());
-        if (!c.IsAlive) return;
-        if (c is Behaviour b)
-        {
-            var info = Info(b.GetType());
-            _pendingStart.Add(b);
-            if (info.Update) Insert(_update, b, info.Order);
-            if (info.FixedUpdate) Insert(_fixedUpdate, b, info.Order);
-            if (info.LateUpdate) Insert(_lateUpdate, b, info.Order);
-        }
-        SyncEnabledCallbacks(c);
+        if (c.IsAlive) SyncEnabledCallbacks(c);
     }
 
     void SyncEnabledCallbacks(Component c)
@@ -109,41 +108,58 @@ public sealed class Lifecycle
         bool on = c.isActiveAndEnabled;
         if (on == c.enabledCallbacksOn) return;
         c.enabledCallbacksOn = on;
-        if (on) Guard(c, static x => x.OnEnable());
+        if (on)
+        {
+            if (c is Behaviour { started: false, queuedForStart: false } b)
+            {
+                b.queuedForStart = true;
+                _pendingStart.Add(b);
+            }
+            Guard(c, static x => x.OnEnable());
+        }
         else Guard(c, static x => x.OnDisable());
-    }
-
-    static void Insert(List<Behaviour> list, Behaviour b, int order)
-    {
-        int i = list.Count;
-        while (i > 0 && Info(list[i - 1].GetType()).Order > order) i--;
-        list.Insert(i, b);
     }
 
     // ----- per-frame steps -----
 
+    /// <summary>
+    /// First-frame steps of every behaviour queued since the last pass that is active and enabled. A
+    /// behaviour joins the every-frame and physics-step lists only here, so its first-frame step always
+    /// comes first, and those lists never change while they are being run.
+    /// </summary>
     internal void RunStarts()
     {
-        if (_pendingStart.Count == 0) return;
-        // Starts may create components with starts of their own: those run in the same pass.
+        // Starts may create components with starts of their own: those run in a further pass.
         for (int pass = 0; pass < 8 && _pendingStart.Count > 0; pass++)
         {
-            var batch = _pendingStart.ToArray();
-            _pendingStart.Clear();
-            Array.Sort(batch, static (a, b) =>
+            (_startBatch, _pendingStart) = (_pendingStart, _startBatch);
+            _startBatch.Sort(CreationOrder);
+            for (int i = 0; i < _startBatch.Count; i++)
             {
-                int o = Info(a.GetType()).Order.CompareTo(Info(b.GetType()).Order);
-                return o != 0 ? o : a.sequence.CompareTo(b.sequence);
-            });
-            foreach (var b in batch)
-            {
-                if (!b.IsAlive || b.started) continue;
-                if (!b.isActiveAndEnabled) { _pendingStart.Add(b); continue; }
+                var b = _startBatch[i];
+                b.queuedForStart = false;
+                // One that is disabled or inactive now is queued again when it next becomes active and enabled.
+                if (b.started || !b.isActiveAndEnabled) continue;
                 b.started = true;
+                Register(b);
                 Guard(b, static x => ((Behaviour)x).Start());
             }
-            if (batch.Length == _pendingStart.Count) break; // only waiting (inactive) ones are left
+            _startBatch.Clear();
         }
+    }
+
+    void Register(Behaviour b)
+    {
+        var info = Info(b.GetType());
+        if (info.Update) Insert(_update, b);
+        if (info.FixedUpdate) Insert(_fixedUpdate, b);
+        if (info.LateUpdate) Insert(_lateUpdate, b);
+    }
+
+    static void Insert(List<Behaviour> list, Behaviour b)
+    {
+        int i = list.BinarySearch(b, ByCreationOrder);
+        list.Insert(i < 0 ? ~i : i, b);
     }
 
     internal void RunUpdate() => Run(_update, 0);
@@ -152,11 +168,11 @@ public sealed class Lifecycle
 
     void Run(List<Behaviour> list, int step)
     {
-        int count = list.Count; // components added during the step join next frame
-        for (int i = 0; i < count && i < list.Count; i++)
+        // Entries join only in RunStarts and leave only in Compact, neither of which can happen in here.
+        for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];
-            if (!b.started || !b.isActiveAndEnabled) continue;
+            if (!b.isActiveAndEnabled) continue;
             try
             {
                 switch (step)

@@ -15,6 +15,8 @@ public sealed class RoutineRunner
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
         var r = new Routine(owner, body);
+        // A destroyed owner's routine never runs, not even to its first yield.
+        if (!owner.IsAlive) { r.IsRunning = false; return r; }
         _routines.Add(r);
         Step(r);
         return r;

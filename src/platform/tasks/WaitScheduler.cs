@@ -20,21 +20,26 @@ public sealed class WaitScheduler
 
     internal void Run()
     {
-        if (_pending.Count == 0) return;
+        // Take the due ones out first: what they resume may schedule new waits, which must not run now.
+        int keep = 0;
         for (int i = 0; i < _pending.Count; i++)
         {
-            var (due, frame, task) = _pending[i];
+            var p = _pending[i];
             // A wait made in this frame resumes in a later one, even a wait of zero.
-            if (frame < _engine.frameCount && _engine.Reached(due)) _due.Add(task);
+            if (p.Frame < _engine.frameCount && _engine.Reached(p.Due)) _due.Add(p.Task);
+            else _pending[keep++] = p;
         }
         if (_due.Count == 0) return;
-        _pending.RemoveAll(p => p.Task.IsCompleted || _due.Contains(p.Task));
-        foreach (var task in _due.ToArray())
+        _pending.RemoveRange(keep, _pending.Count - keep);
+        try
         {
-            try { task.Complete(); }
-            catch (Exception e) when (!_engine.StrictErrors) { _engine.Fault(e, "wait"); }
+            foreach (var task in _due)
+            {
+                try { task.Complete(); }
+                catch (Exception e) when (!_engine.StrictErrors) { _engine.Fault(e, "wait"); }
+            }
         }
-        _due.Clear();
+        finally { _due.Clear(); }
     }
 
     /// <summary>A scene load forgets every pending wait: those routines never resume.</summary>
