@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Keylot.Bench;
+
+/// <summary>
+/// Our renderer against a bare Raylib-cs loop, 300 lit shapes at 540×960: frame time, start to first
+/// frame, and peak memory. A window does not fit BenchmarkDotNet's harness, so each side runs in its own
+/// process, several times in turn, and the medians are compared. Needs a display (e.g. xvfb-run).
+/// Usage: bench desktop [--runs N] [--frames N]
+/// </summary>
+public static class DesktopBench
+{
+    const double FrameRatioTarget = 1.1, StartRatioTarget = 1.3, MemoryRatioTarget = 1.5;
+
+    sealed record Sample(double StartMs, double FrameMs, double PeakMb);
+
+    public static int Run(string[] args)
+    {
+        if (args is ["child", var which, var count]) return DesktopBenchChild.Run(which, int.Parse(count, CultureInfo.InvariantCulture));
+        int runs = Option(args, "--runs", 5), frames = Option(args, "--frames", 600);
+
+        var samples = new Dictionary<string, List<Sample>> { ["raw"] = new(), ["ours"] = new() };
+        for (int i = 0; i < runs; i++)
+            foreach (var side in samples.Keys)
+                samples[side].Add(Measure(side, frames));
+
+        var raw = Median(samples["raw"]);
+        var ours = Median(samples["ours"]);
+        Console.WriteLine($"desktop, {runs} runs of {frames} frames each, medians:");
+        Console.WriteLine($"{"",-22}{"raw Raylib",12}{"ours",12}{"ratio",8}{"target",8}");
+        Row("frame time (ms)", raw.FrameMs, ours.FrameMs, FrameRatioTarget);
+        Row("start to frame (ms)", raw.StartMs, ours.StartMs, StartRatioTarget);
+        Row("peak memory (MiB)", raw.PeakMb, ours.PeakMb, MemoryRatioTarget);
+        return 0;
+    }
+
+    static void Row(string name, double raw, double ours, double target) =>
+        Console.WriteLine($"{name,-22}{raw,12:F2}{ours,12:F2}{ours / raw,8:F2}{"≤ " + target.ToString("F1", CultureInfo.InvariantCulture),8}");
+
+    static Sample Measure(string side, int frames)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // Run the child the same way this process runs: directly, or through the dotnet host.
+        var self = typeof(DesktopBench).Assembly.Location;
+        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals(Path.GetFileNameWithoutExtension(self), StringComparison.OrdinalIgnoreCase))
+            start.ArgumentList.Add(self);
+        foreach (var a in new[] { "desktop", "child", side, frames.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
+
+        var clock = Stopwatch.StartNew();
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        double startMs = double.NaN;
+        string? figures = null;
+        for (string? line; (line = child.StandardOutput.ReadLine()) is not null;)
+        {
+            if (line == "ready") startMs = clock.Elapsed.TotalMilliseconds;
+            else if (line.StartsWith("frame-ms=", StringComparison.Ordinal)) figures = line;
+        }
+        child.WaitForExit();
+        if (figures is null || child.ExitCode != 0)
+            throw new InvalidOperationException($"the {side} window failed (exit {child.ExitCode}): {errors.Result.Trim()}");
+        var values = figures.Split(' ').Select(p => double.Parse(p[(p.IndexOf('=') + 1)..], CultureInfo.InvariantCulture)).ToArray();
+        return new Sample(startMs, values[0], values[1]);
+    }
+
+    static Sample Median(List<Sample> s) => new(
+        Middle(s.Select(x => x.StartMs)), Middle(s.Select(x => x.FrameMs)), Middle(s.Select(x => x.PeakMb)));
+
+    static double Middle(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    static int Option(string[] args, string name, int fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var v) && v > 0 ? v : fallback;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Keylot.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Where saves and logs go; none picks the user's data folder.</summary>
+    public string? DataDir { get; init; }
+    /// <summary>A PNG to write once the frames have run.</summary>
+    public string? ScreenshotFile { get; init; }
+    /// <summary>Frames to run before exiting; none runs until the window closes.</summary>
+    public int? Frames { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Frames to run when a screenshot is asked for without a count: enough for the first tweens to move.</summary>
+    public const int DefaultScreenshotFrames = 30;
+
+    /// <summary>The frame after which the run ends, or null to run until the window closes.</summary>
+    public int? LastFrame => Frames ?? (ScreenshotFile is null ? null : DefaultScreenshotFrames);
+}

@@ -1,0 +1,21 @@
+using Keylot.Platform;
+
+namespace Keylot.Desktop;
+
+/// <summary>Builds the engine a desktop run plays in, with its log and preferences in the data directory.</summary>
+public static class EngineFactory
+{
+    public static Engine Create(DesktopOptions options)
+    {
+        var directory = DataDirectory.Resolve(options.DataDir);
+        if (WritableFolder.TryPrepare(directory, out var problem))
+        {
+            var log = DevLog.Open(directory);
+            return new Engine(new EngineOptions { Log = log, Preferences = PreferenceStore.Open(directory, log) });
+        }
+        // Said once here; the in-memory store then has nothing to fail at later.
+        var memoryLog = new DevLog(null);
+        memoryLog.Warning($"cannot write to {directory} ({problem}): progress will not be saved");
+        return new Engine(new EngineOptions { Log = memoryLog, Preferences = PreferenceStore.InMemory() });
+    }
+}

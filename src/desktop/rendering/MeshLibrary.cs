@@ -1,0 +1,45 @@
+using Keylot.Platform;
+using Raylib_cs;
+
+namespace Keylot.Desktop;
+
+/// <summary>
+/// The built-in meshes, generated and uploaded once. Each is a unit shape centred on its origin: a 1×1×1
+/// box (rounded or not), a cylinder 1 across and 1 tall along y, a sphere 1 across, and a 1×1 plane in
+/// x–z facing +y.
+/// </summary>
+public sealed unsafe class MeshLibrary : IDisposable
+{
+    readonly Mesh[] _meshes = new Mesh[Enum.GetValues<MeshKind>().Length];
+
+    public MeshLibrary()
+    {
+        Set(MeshKind.Box, Raylib.GenMeshCube(1, 1, 1));
+        Set(MeshKind.RoundedBox, Upload(RoundedBoxMesh.Build(5)));
+        Set(MeshKind.Cylinder, Upload(PrimitiveMeshes.Cylinder(32)));
+        Set(MeshKind.Sphere, Upload(PrimitiveMeshes.Sphere(16, 24)));
+        Set(MeshKind.Plane, Raylib.GenMeshPlane(1, 1, 1, 1));
+    }
+
+    void Set(MeshKind kind, Mesh mesh) => _meshes[(int)kind] = mesh;
+
+    public Mesh this[MeshKind kind] => _meshes[(int)kind];
+
+    static Mesh Upload(MeshData data)
+    {
+        var mesh = new Mesh { VertexCount = data.VertexCount, TriangleCount = data.TriangleCount };
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocIndices();
+        data.Positions.CopyTo(mesh.VerticesAs<float>());
+        data.Normals.CopyTo(mesh.NormalsAs<float>());
+        data.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(&mesh, false);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes) Raylib.UnloadMesh(m);
+    }
+}

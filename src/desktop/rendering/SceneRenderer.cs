@@ -1,0 +1,207 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Keylot.Platform;
+using Raylib_cs;
+using Color = Keylot.Platform.Color;
+using Material = Raylib_cs.Material;
+using Transform = Keylot.Platform.Transform;
+using RColor = Raylib_cs.Color;
+
+namespace Keylot.Desktop;
+
+/// <summary>
+/// Draws the scene through the main camera: lit meshes (opaque, then see-through ones far to near), then
+/// sprites, labels and particles blended over them without writing depth.
+///
+/// The camera's matrices are left-handed (it looks along +z, +x right, +y up); handed to OpenGL as they
+/// are, they mirror the world into its right-handed clip space correctly but wind every triangle the other
+/// way round on screen, so while meshes draw the front faces are the ones culled.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    const int CullFront = 0, CullBack = 1;
+    static readonly Color Background = new(0.12f, 0.13f, 0.16f);
+    static readonly Light DefaultLight = new();
+
+    readonly MeshLibrary _meshes = new();
+    readonly LitShader _shader = new();
+    readonly FontSet _fonts;
+    readonly SpriteLibrary _sprites;
+    readonly Texture2D _puff;
+    Material _material;
+    readonly List<(float Depth, MeshRenderer Renderer)> _seeThrough = new();
+    readonly List<Particle> _particles = new();
+    readonly ConditionalWeakTable<ParticleEffect, StrongBox<uint>> _seeds = new();
+    uint _nextSeed = 1;
+    bool _frontCulled;
+
+    public SceneRenderer(FontSet fonts, SpriteLibrary sprites)
+    {
+        _fonts = fonts;
+        _sprites = sprites;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        var puff = Raylib.GenImageGradientRadial(64, 64, 0f, new RColor(255, 255, 255, 255), new RColor(255, 255, 255, 0));
+        _puff = Raylib.LoadTextureFromImage(puff);
+        Raylib.UnloadImage(puff);
+    }
+
+    public bool ShaderReady => _shader.IsValid;
+
+    /// <param name="camera">The camera to look through; none only clears the screen.</param>
+    public void Draw(SceneSnapshot scene, Camera? camera, double time)
+    {
+        Raylib.ClearBackground((camera?.backgroundColor ?? Background).ToRaylib());
+        if (camera is null) return;
+        Begin(camera.worldToCameraMatrix, camera.GetProjectionMatrix());
+        var light = scene.light ?? DefaultLight;
+        var direction = scene.light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : light.transform.forward;
+        _shader.SetLight(direction, light.color.Rgb() * light.intensity, light.ambient.Rgb());
+        DrawMeshes(scene, camera.transform);
+        BeginBlended();
+        foreach (var s in scene.sprites) DrawSprite(s);
+        foreach (var l in scene.labels) TextDrawer.DrawInScene(_fonts.Scene(l.bold), l, l.transform.localToWorldMatrix);
+        foreach (var p in scene.particles) DrawParticles(p, time, camera.transform);
+        EndBlended();
+        End();
+    }
+
+    static void Begin(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        SetFrontCulled(false);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    void DrawMeshes(SceneSnapshot scene, Transform eye)
+    {
+        _seeThrough.Clear();
+        var eyePosition = eye.position;
+        var forward = eye.forward;
+        foreach (var r in scene.meshes)
+        {
+            if (r.ResolveColor().a < 0.999f)
+                _seeThrough.Add((Vector3.Dot(r.transform.position - eyePosition, forward), r));
+            else DrawMesh(r);
+        }
+        if (_seeThrough.Count == 0) return;
+        _seeThrough.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        Rlgl.DisableDepthMask();
+        foreach (var (_, r) in _seeThrough) DrawMesh(r);
+        Rlgl.EnableDepthMask();
+    }
+
+    void DrawMesh(MeshRenderer r)
+    {
+        var world = r.transform.localToWorldMatrix;
+        Matrix4x4 model;
+        Mesh mesh;
+        if (r.mesh == MeshKind.RoundedBox && r.roundness > 0 && Matrix4x4.Decompose(world, out var scale, out var rotation, out var position))
+        {
+            // The rounded box is shaped in the shader at its true size, so corners stay round under any scale.
+            scale = Vector3.Abs(scale);
+            float radius = Math.Clamp(r.roundness, 0f, 0.5f) * MathF.Min(scale.X, MathF.Min(scale.Y, scale.Z));
+            _shader.SetRoundBox(new Vector4(scale * 0.5f, radius));
+            model = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            mesh = _meshes[MeshKind.RoundedBox];
+        }
+        else
+        {
+            var kind = r.mesh == MeshKind.RoundedBox ? MeshKind.Box : r.mesh;
+            _shader.SetRoundBox(LitShader.NotRounded);
+            model = world;
+            mesh = _meshes[kind];
+        }
+        // The left-handed camera turns every winding round; a mirrored object turns it back.
+        SetFrontCulled(model.GetDeterminant() > 0);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = r.ResolveColor().ToRaylib();
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+    }
+
+    void SetFrontCulled(bool front)
+    {
+        if (front == _frontCulled) return;
+        _frontCulled = front;
+        Rlgl.SetCullFace(front ? CullFront : CullBack);
+    }
+
+    static void BeginBlended()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+    }
+
+    static void EndBlended()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawSprite(SpriteRenderer s)
+    {
+        var world = s.transform.localToWorldMatrix;
+        uint texture = _sprites.TryGet(s.sprite, out var t) ? t.Id : Rlgl.GetTextureIdDefault();
+        Quad(texture, s.color.ToRaylib(),
+            Vector3.Transform(new Vector3(-0.5f, 0.5f, 0), world), Vector3.Transform(new Vector3(-0.5f, -0.5f, 0), world),
+            Vector3.Transform(new Vector3(0.5f, -0.5f, 0), world), Vector3.Transform(new Vector3(0.5f, 0.5f, 0), world));
+    }
+
+    void DrawParticles(ParticleEffect effect, double time, Transform eye)
+    {
+        var seed = _seeds.GetValue(effect, _ => new StrongBox<uint>(_nextSeed++)).Value;
+        ParticleMotion.Evaluate(effect, time - effect.startedAt, seed * 7919u + (uint)effect.playCount, _particles);
+        var origin = effect.transform.position;
+        var right = eye.right;
+        var up = eye.up;
+        foreach (var p in _particles)
+        {
+            float half = p.Size / 2;
+            var (sin, cos) = MathF.SinCos(p.Spin);
+            var r = (right * cos + up * sin) * half;
+            var u = (up * cos - right * sin) * half * (p.Square ? 0.6f : 1f);
+            var c = origin + p.Offset;
+            uint texture = p.Square ? Rlgl.GetTextureIdDefault() : _puff.Id;
+            Quad(texture, p.Color.ToRaylib(), c - r + u, c - r - u, c + r - u, c + r + u);
+        }
+    }
+
+    /// <summary>A textured quad, corners top-left, bottom-left, bottom-right, top-right.</summary>
+    static void Quad(uint texture, RColor color, Vector3 tl, Vector3 bl, Vector3 br, Vector3 tr)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(bl.X, bl.Y, bl.Z);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(br.X, br.Y, br.Z);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_puff);
+        _shader.Dispose();
+        _meshes.Dispose();
+    }
+}

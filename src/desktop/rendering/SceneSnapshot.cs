@@ -1,0 +1,59 @@
+using Keylot.Platform;
+
+namespace Keylot.Desktop;
+
+/// <summary>
+/// What one frame draws in the scene, gathered depth-first from the active scene and the objects that
+/// survive loads: inactive subtrees and disabled parts are left out, and so are UI trees (their canvases
+/// draw them in the UI pass).
+/// </summary>
+public sealed class SceneSnapshot
+{
+    public Light? light { get; private set; }
+    public readonly List<MeshRenderer> meshes = new();
+    public readonly List<SpriteRenderer> sprites = new();
+    public readonly List<TextLabel> labels = new();
+    public readonly List<ParticleEffect> particles = new();
+
+    public void Capture(Engine engine)
+    {
+        light = null;
+        meshes.Clear();
+        sprites.Clear();
+        labels.Clear();
+        particles.Clear();
+        foreach (var root in engine.Scenes.ActiveScene.RootObjects()) Walk(root.transform);
+        foreach (var root in engine.Scenes.PersistentObjects)
+            if (root.IsAlive && root.transform.parent is null) Walk(root.transform);
+    }
+
+    void Walk(Transform t)
+    {
+        var obj = t.sceneObject;
+        if (!obj.activeSelf) return;
+        foreach (var c in obj.components)
+        {
+            switch (c)
+            {
+                case Canvas:
+                    return;
+                case Light l:
+                    light ??= l;
+                    break;
+                case MeshRenderer m when m.enabled:
+                    meshes.Add(m);
+                    break;
+                case SpriteRenderer s when s.enabled:
+                    sprites.Add(s);
+                    break;
+                case TextLabel label when label.enabled && label.text.Length > 0 && t is not RectTransform:
+                    labels.Add(label);
+                    break;
+                case ParticleEffect p when p.isPlaying:
+                    particles.Add(p);
+                    break;
+            }
+        }
+        foreach (var child in t.children) Walk(child);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Keylot.Platform;
+using static Keylot.Desktop.PixelCanvas;
+
+namespace Keylot.Desktop;
+
+/// <summary>The pictures the host draws by name. They are painted light so that a tint colours them.</summary>
+public static class SpriteArt
+{
+    public static readonly string[] Names = ["circle", "coin", "lock", "hand"];
+
+    public static PixelCanvas? Paint(string name, int size = 128) => name switch
+    {
+        "circle" => Circle(size),
+        "coin" => Coin(size),
+        "lock" => Lock(size),
+        "hand" => Hand(size),
+        _ => null,
+    };
+
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    static PixelCanvas Circle(int size)
+    {
+        var c = new PixelCanvas(size);
+        c.Fill(p => PixelCanvas.Circle(p, Centre, 0.48f), Color.white);
+        return c;
+    }
+
+    static PixelCanvas Coin(int size)
+    {
+        var c = new PixelCanvas(size);
+        c.Fill(p => PixelCanvas.Circle(p, Centre, 0.48f), Color.FromHex("#C98A12"));
+        c.Fill(p => PixelCanvas.Circle(p, Centre, 0.40f), Color.FromHex("#F7C641"));
+        c.Fill(p => Ring(p, Centre, 0.30f, 0.025f), Color.FromHex("#E0A526"));
+        c.Fill(p => RoundedBox(p, Centre, new Vector2(0.05f, 0.16f), 0.04f), Color.FromHex("#E0A526"));
+        c.Fill(p => Capsule(p, new Vector2(0.30f, 0.30f), new Vector2(0.38f, 0.22f), 0.03f), Color.FromHex("#FFF1B8"));
+        return c;
+    }
+
+    static PixelCanvas Lock(int size)
+    {
+        var c = new PixelCanvas(size);
+        var shackleCentre = new Vector2(0.5f, 0.40f);
+        // Upper half of a ring plus two legs down into the body.
+        c.Fill(p => MathF.Max(Ring(p, shackleCentre, 0.20f, 0.055f), p.Y - shackleCentre.Y), Color.FromHex("#C8CCD2"));
+        c.Fill(p => RoundedBox(p, new Vector2(0.30f, 0.48f), new Vector2(0.055f, 0.09f), 0.0f), Color.FromHex("#C8CCD2"));
+        c.Fill(p => RoundedBox(p, new Vector2(0.70f, 0.48f), new Vector2(0.055f, 0.09f), 0.0f), Color.FromHex("#C8CCD2"));
+        c.Fill(p => RoundedBox(p, new Vector2(0.5f, 0.70f), new Vector2(0.34f, 0.25f), 0.07f), Color.white);
+        c.Fill(p => PixelCanvas.Circle(p, new Vector2(0.5f, 0.66f), 0.065f), Color.FromHex("#3A3F47"));
+        c.Fill(p => Capsule(p, new Vector2(0.5f, 0.68f), new Vector2(0.5f, 0.80f), 0.03f), Color.FromHex("#3A3F47"));
+        return c;
+    }
+
+    static PixelCanvas Hand(int size)
+    {
+        var c = new PixelCanvas(size);
+        const float outline = 0.025f;
+        // A hand pointing up with its index finger: the tip is the picture's top centre.
+        Func<Vector2, float> shape = p => MathF.Min(
+            MathF.Min(Capsule(p, new Vector2(0.44f, 0.12f), new Vector2(0.44f, 0.55f), 0.075f),         // index finger
+                RoundedBox(p, new Vector2(0.52f, 0.70f), new Vector2(0.19f, 0.18f), 0.09f)),             // palm
+            MathF.Min(MathF.Min(Capsule(p, new Vector2(0.58f, 0.52f), new Vector2(0.58f, 0.60f), 0.07f),  // folded fingers
+                    Capsule(p, new Vector2(0.69f, 0.55f), new Vector2(0.69f, 0.63f), 0.065f)),
+                Capsule(p, new Vector2(0.32f, 0.62f), new Vector2(0.22f, 0.50f), 0.06f)));               // thumb
+        c.Fill(p => shape(p) - outline, Color.FromHex("#2B2F36"));
+        c.Fill(shape, Color.white);
+        return c;
+    }
+}

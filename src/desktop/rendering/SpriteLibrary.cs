@@ -1,0 +1,57 @@
+using Raylib_cs;
+
+namespace Keylot.Desktop;
+
+/// <summary>GPU textures of the named pictures, painted once at start; "" and unknown names draw plain.</summary>
+public sealed unsafe class SpriteLibrary : IDisposable
+{
+    readonly Dictionary<string, Texture2D> _textures = new();
+    readonly HashSet<string> _unknown = new();
+    readonly Action<string> _warn;
+
+    public SpriteLibrary(Action<string> warn)
+    {
+        _warn = warn;
+        foreach (var name in SpriteArt.Names)
+        {
+            var canvas = SpriteArt.Paint(name)!;
+            _textures[name] = Upload(canvas.ToRgba8(), canvas.Size);
+        }
+    }
+
+    /// <summary>
+    /// Mipmaps are made on the CPU: asking a software GL to make them costs a shader compile on first use,
+    /// a tenth of a second of start-up.
+    /// </summary>
+    public static Texture2D Upload(byte[] rgba, int size)
+    {
+        var image = new Image
+        {
+            Data = Raylib.MemAlloc((uint)rgba.Length), // ImageMipmaps reallocates it
+            Width = size,
+            Height = size,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        rgba.CopyTo(new Span<byte>(image.Data, rgba.Length));
+        Raylib.ImageMipmaps(&image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    /// <summary>The picture's texture; false for the plain quad ("" or a name this host does not know, warned once).</summary>
+    public bool TryGet(string name, out Texture2D texture)
+    {
+        if (_textures.TryGetValue(name, out texture)) return true;
+        if (name.Length > 0 && _unknown.Add(name)) _warn($"no picture named \"{name}\": drawing a plain shape");
+        return false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Keylot.Platform;
+using Raylib_cs;
+using Image = Keylot.Platform.Image;
+using Rectangle = Raylib_cs.Rectangle;
+using RColor = Raylib_cs.Color;
+
+namespace Keylot.Desktop;
+
+/// <summary>
+/// Draws the UI over the scene: every element of every canvas in the event system's drawing order (canvases
+/// by sorting order, each tree depth-first, later siblings over earlier ones). Rectangles come from the
+/// layout in screen pixels; font sizes and corner radii are canvas units, scaled like the layout.
+/// </summary>
+public sealed class UiRenderer(FontSet fonts, SpriteLibrary sprites)
+{
+    public void Draw(EventSystem ui, int screenHeight)
+    {
+        foreach (var element in ui.ElementsInDrawOrder())
+        {
+            var rect = ScreenSpace.ToRaylib(element.GetScreenRect(), screenHeight);
+            if (rect.Width <= 0 || rect.Height <= 0) continue;
+            float scale = element.canvas?.scaleFactor ?? 1f;
+            foreach (var c in element.sceneObject.components)
+            {
+                if (c is Image { enabled: true } image) DrawImage(image, element.sceneObject.GetComponent<Button>(), rect, scale);
+                else if (c is TextLabel { enabled: true } label && label.text.Length > 0) DrawLabel(label, rect, scale, CanvasGroup.AlphaOf(element));
+            }
+        }
+    }
+
+    void DrawImage(Image image, Button? button, Rectangle rect, float scale)
+    {
+        var color = UiTint.For(image.color, image.EffectiveAlpha(), button).ToRaylib();
+        if (color.A == 0) return;
+        if (sprites.TryGet(image.sprite, out var texture))
+        {
+            var source = new Rectangle(0, 0, texture.Width, texture.Height);
+            Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0, color);
+            return;
+        }
+        float radius = image.cornerRadius * scale;
+        if (radius < 0.5f)
+        {
+            Raylib.DrawRectangleRec(rect, color);
+            return;
+        }
+        float roundness = Math.Min(1f, 2f * radius / Math.Min(rect.Width, rect.Height));
+        Raylib.DrawRectangleRounded(rect, roundness, Math.Clamp((int)(radius / 3) + 4, 4, 24), color);
+    }
+
+    void DrawLabel(TextLabel label, Rectangle rect, float scale, float groupAlpha)
+    {
+        float px = MathF.Round(label.fontSize * scale);
+        if (px < 1) return;
+        RColor color = label.color.ToRaylib(groupAlpha);
+        if (color.A == 0) return;
+        TextDrawer.DrawInRect(fonts.Ui(label.bold, px), label.text, rect, px, label.alignment, color);
+    }
+}

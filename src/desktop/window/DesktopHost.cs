@@ -1,0 +1,129 @@
+using Keylot.Platform;
+using Raylib_cs;
+
+namespace Keylot.Desktop;
+
+/// <summary>
+/// The window around one engine: each host frame feeds input, runs one engine frame with the real frame
+/// time (or a fixed step for scripted runs), keeps audio in step and draws the scene, then the UI.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string Title = "Keylot";
+    // A stall (a dragged window, a breakpoint) must not turn into one huge step of game time.
+    const double LongestStep = 0.1;
+    const int FallbackFrameRate = 60;
+
+    readonly Engine _engine;
+    readonly FontSet _fonts = new();
+    readonly SpriteLibrary _sprites;
+    readonly SceneRenderer _scene;
+    readonly UiRenderer _ui;
+    readonly RaylibInput _input = new();
+    readonly RaylibAudio _audio;
+    readonly SceneSnapshot _snapshot = new();
+    int _appliedFrameRate = int.MinValue;
+
+    DesktopHost(Engine engine)
+    {
+        _engine = engine;
+        _sprites = new SpriteLibrary(engine.Log.Warning);
+        _scene = new SceneRenderer(_fonts, _sprites);
+        if (!_scene.ShaderReady) engine.Log.Warning("the mesh shader did not compile: meshes will not show");
+        _ui = new UiRenderer(_fonts, _sprites);
+        _audio = new RaylibAudio(engine.Log);
+        engine.Audio = _audio;
+    }
+
+    /// <summary>False when frames should run as fast as they can (scripted runs, benchmarks).</summary>
+    public bool CapFrameRate { get; init; } = true;
+
+    public SceneSnapshot Snapshot => _snapshot;
+
+    /// <summary>Opens the window; null (with the reason in <paramref name="error"/>) when it cannot.</summary>
+    public static DesktopHost? Open(Engine engine, out string? error, bool capFrameRate = true)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(WindowSize.DefaultWidth, WindowSize.DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "keylot: could not open a window (is the display reachable? on a headless machine use xvfb-run)";
+            return null;
+        }
+        FitToMonitor();
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        error = null;
+        return new DesktopHost(engine) { CapFrameRate = capFrameRate };
+    }
+
+    static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowSize.Fit(mw, mh);
+        if (w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight()) return;
+        Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>One frame; with <paramref name="screenshot"/> the finished picture is also written there as a PNG.</summary>
+    public bool Frame(double? fixedStep = null, string? screenshot = null)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        ApplyFrameRate();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        _engine.Screen.Resize(width, height);
+        _input.Feed(_engine.Input, _engine.Screen.height);
+        _engine.Frame(fixedStep ?? Math.Min(Raylib.GetFrameTime(), LongestStep));
+        _audio.Update();
+
+        _snapshot.Capture(_engine);
+        Raylib.BeginDrawing();
+        _scene.Draw(_snapshot, Camera.main, _engine.time);
+        _ui.Draw(_engine.UI, height);
+        bool saved = screenshot is null || SaveScreenshot(screenshot);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    void ApplyFrameRate()
+    {
+        int wanted = !CapFrameRate ? 0 : _engine.targetFrameRate > 0 ? _engine.targetFrameRate : FallbackFrameRate;
+        if (wanted == _appliedFrameRate) return;
+        _appliedFrameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
+    }
+
+    static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            return Raylib.ExportImage(image, full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Saves the preferences, frees what the window holds and closes it.</summary>
+    public void Dispose()
+    {
+        _engine.Preferences.Save();
+        _scene.Dispose();
+        _sprites.Dispose();
+        _fonts.Dispose();
+        _audio.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,39 @@
+using Keylot.Platform;
+
+namespace Keylot.Desktop;
+
+/// <summary>Runs an engine whose scenes are registered in a window until it closes or the asked frames have run.</summary>
+public static class DesktopWindow
+{
+    /// <returns>The process exit code.</returns>
+    public static int Run(Engine engine, DesktopOptions options)
+    {
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 1;
+        }
+        int? lastFrame = options.LastFrame;
+        using var host = DesktopHost.Open(engine, out var error, capFrameRate: lastFrame is null);
+        if (host is null)
+        {
+            Console.Error.WriteLine(error);
+            return 1;
+        }
+        engine.Scenes.LoadScene(0);
+        // Counted runs step the clock by exactly one 60 Hz frame, so the same run draws the same picture.
+        double? step = lastFrame is null ? null : HeadlessHost.FrameTime;
+        for (int frame = 1; !host.CloseRequested; frame++)
+        {
+            if (frame != lastFrame)
+            {
+                host.Frame(step);
+                continue;
+            }
+            if (host.Frame(step, options.ScreenshotFile)) return 0;
+            Console.Error.WriteLine($"keylot: could not write the screenshot to {options.ScreenshotFile}");
+            return 1;
+        }
+        return 0;
+    }
+}
