@@ -6,7 +6,7 @@ namespace Keylot.Platform;
 ///
 /// One frame, <see cref="Frame"/>, runs in this order:
 ///  1. the clock advances by the frame's time, at most <see cref="maximumDeltaTime"/> (deltaTime, time);
-///  2. first-frame steps of components created since the last frame;
+///  2. first-frame steps of behaviours created (or first made active and enabled) since the last frame;
 ///  3. physics steps: every fixed 0.02 s of game time that has fallen due, zero or several; each runs the
 ///     physics-step hooks and then the components' physics steps;
 ///  4. input: the host's queued keyboard and pointer events become this frame's state, and the UI event

@@ -77,4 +77,19 @@ public class HeadlessHostTests
         Assert.Equal((1, 1), (watcher.presses, watcher.releases));
         Assert.False(Input.GetKeyDown(KeyCode.H));
     }
+
+    [Fact]
+    public void World_variants_press_where_the_camera_shows_the_point()
+    {
+        var host = new HeadlessHost();
+        var watcher = new SceneObject("w").AddComponent<PointerWatcher>();
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+
+        host.TapAt(camera, new Vector3(0, 0, 10)); // straight ahead: the middle of the 540 × 960 screen
+        Assert.Equal(new Vector2(270, 480), watcher.lastPosition);
+        host.MoveTo(camera, new Vector3(0, -3, 10));
+        host.Frames(1);
+        Assert.Equal(270, watcher.lastPosition.X, 3);
+        Assert.True(watcher.lastPosition.Y < 480);
+    }
 }
