@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Keylot.Platform;
 
 namespace Keylot.Desktop;
@@ -20,10 +21,20 @@ public static class DesktopWindow
             Console.Error.WriteLine(error);
             return 1;
         }
+        // Ctrl+C or a polite kill closes the window like its close button, so preferences are saved.
+        bool interrupted = false;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            Volatile.Write(ref interrupted, true);
+        }
+
         engine.Scenes.LoadScene(0);
         // Counted runs step the clock by exactly one 60 Hz frame, so the same run draws the same picture.
         double? step = lastFrame is null ? null : HeadlessHost.FrameTime;
-        for (int frame = 1; !host.CloseRequested; frame++)
+        for (int frame = 1; !host.CloseRequested && !Volatile.Read(ref interrupted); frame++)
         {
             if (frame != lastFrame)
             {
