@@ -11,15 +11,16 @@ public sealed class DesktopSmokeTests : IDisposable
     public void Dispose() => _temp.Dispose();
 
     [Theory]
-    [InlineData(new[] { "--help" }, 0, "Usage: Keylot.Desktop")]
-    [InlineData(new[] { "--fullscreen" }, 2, "unknown option --fullscreen")]
-    [InlineData(new[] { "--frames", "many" }, 2, "not \"many\"")]
-    [InlineData(new[] { "--frames", "1" }, 1, "xvfb-run")]   // no display to open a window on
-    public void Exits_with_a_code_and_one_line_instead_of_a_stack_trace(string[] args, int code, string text)
+    [InlineData(new[] { "--help" }, null, 0, "Usage: Keylot.Desktop")]
+    [InlineData(new[] { "--fullscreen" }, null, 2, "unknown option --fullscreen")]
+    [InlineData(new[] { "--frames", "many" }, null, 2, "not \"many\"")]
+    [InlineData(new[] { "--frames", "1" }, null, 1, "no display found")]
+    [InlineData(new[] { "--frames", "1" }, ":987654", 1, "cannot open the display :987654")]  // nothing listens there
+    public void Exits_with_a_code_and_one_line_instead_of_a_stack_trace(string[] args, string? display, int code, string text)
     {
         var result = DesktopProcess.Run([.. args, "--data-dir", _temp.Path], window: false, env =>
         {
-            env.Remove("DISPLAY");
+            env["DISPLAY"] = display;
             env.Remove("WAYLAND_DISPLAY");
         });
         Assert.Equal(code, result.ExitCode);

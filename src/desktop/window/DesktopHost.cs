@@ -27,6 +27,8 @@ public sealed class DesktopHost : IDisposable
     DesktopHost(Engine engine)
     {
         _engine = engine;
+        // Scenes are built before the first frame; they see the window's real size from the start.
+        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _sprites = new SpriteLibrary(engine.Log.Warning);
         _scene = new SceneRenderer(_fonts, _sprites);
         if (!_scene.ShaderReady) engine.Log.Warning("the mesh shader did not compile: meshes will not show");
@@ -48,7 +50,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitWindow(WindowSize.DefaultWidth, WindowSize.DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            error = "keylot: could not open a window (is the display reachable? on a headless machine use xvfb-run)";
+            error = "keylot: could not open a window (on a headless machine run it under xvfb-run)";
             return null;
         }
         FitToMonitor();

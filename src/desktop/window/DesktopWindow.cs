@@ -9,9 +9,9 @@ public static class DesktopWindow
     /// <returns>The process exit code.</returns>
     public static int Run(Engine engine, DesktopOptions options)
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return 1;
         }
         int? lastFrame = options.LastFrame;

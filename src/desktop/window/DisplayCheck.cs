@@ -1,14 +1,47 @@
+using System.Runtime.InteropServices;
+
 namespace Keylot.Desktop;
 
-/// <summary>Whether a window can open here at all, asked before Raylib tries and fails noisily.</summary>
-public static class DisplayCheck
+/// <summary>
+/// Whether a window can open here, asked before Raylib tries: on Linux its window layer draws through X11,
+/// and when it cannot reach the X server it crashes the process instead of reporting it.
+/// </summary>
+public static partial class DisplayCheck
 {
-    public const string NoDisplayMessage =
-        "keylot: no display found (DISPLAY and WAYLAND_DISPLAY are unset); on a headless machine run it under xvfb-run, e.g. xvfb-run -a Keylot.Desktop";
+    const string Hint = "on a headless machine run it under xvfb-run, e.g. xvfb-run -a Keylot.Desktop";
 
-    public static bool HasDisplay(Func<string, string?> env)
+    public const string NoDisplayMessage = $"keylot: no display found (DISPLAY and WAYLAND_DISPLAY are unset); {Hint}";
+
+    /// <summary>Null when a window can open, else the one-line reason it cannot.</summary>
+    public static string? Problem(Func<string, string?> env)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(env("DISPLAY")) || !string.IsNullOrEmpty(env("WAYLAND_DISPLAY"));
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        var display = env("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return string.IsNullOrEmpty(env("WAYLAND_DISPLAY"))
+                ? NoDisplayMessage
+                : $"keylot: the window needs an X display and DISPLAY is unset (a Wayland session provides one through XWayland); {Hint}";
+        return CanOpenX11() ? null : $"keylot: cannot open the display {display}; {Hint}";
     }
+
+    static bool CanOpenX11()
+    {
+        try
+        {
+            var connection = XOpenDisplay(IntPtr.Zero);
+            if (connection == IntPtr.Zero) return false;
+            XCloseDisplay(connection);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
 }
