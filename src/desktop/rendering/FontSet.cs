@@ -88,6 +88,7 @@ public sealed unsafe class FontSet : IDisposable
 
     void ClearUi()
     {
+        Rlgl.DrawRenderBatchActive(); // text already queued this frame still needs its atlas
         foreach (var f in _ui.Values) Unload(f);
         _ui.Clear();
     }
