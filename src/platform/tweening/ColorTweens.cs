@@ -5,11 +5,20 @@ namespace Keylot.Platform;
 /// <summary>Colour, opacity and UI tweens; each targets the object it animates.</summary>
 public static class ColorTweens
 {
-    public static Tween ColorTo(this Material m, Color color, float duration, string property = Material.BaseColor) => default;
-    public static Tween ColorTo(this SpriteRenderer s, Color color, float duration) => default;
-    public static Tween ColorTo(this Graphic g, Color color, float duration) => default;
-    public static Tween ColorTo(this TextLabel l, Color color, float duration) => default;
-    public static Tween FadeTo(this CanvasGroup g, float alpha, float duration) => default;
-    public static Tween AnchorMoveTo(this RectTransform r, Vector2 anchoredPosition, float duration) => default;
-    public static Tween OrthoSizeTo(this Camera c, float size, float duration) => default;
+    public static Tween ColorTo(this Material m, Color color, float duration, string property = Material.BaseColor)
+    {
+        ArgumentNullException.ThrowIfNull(property);
+        return TweenRunner.For(m).Create(TweenKind.MaterialColor, m, V4(color), duration, property: property);
+    }
+
+    public static Tween ColorTo(this SpriteRenderer s, Color color, float duration) => Make(s, TweenKind.SpriteColor, V4(color), duration);
+    public static Tween ColorTo(this Graphic g, Color color, float duration) => Make(g, TweenKind.GraphicColor, V4(color), duration);
+    public static Tween ColorTo(this TextLabel l, Color color, float duration) => Make(l, TweenKind.LabelColor, V4(color), duration);
+    public static Tween FadeTo(this CanvasGroup g, float alpha, float duration) => Make(g, TweenKind.CanvasAlpha, new Vector4(alpha, 0, 0, 0), duration);
+    public static Tween AnchorMoveTo(this RectTransform r, Vector2 anchoredPosition, float duration) =>
+        Make(r, TweenKind.AnchorPosition, new Vector4(anchoredPosition, 0, 0), duration);
+    public static Tween OrthoSizeTo(this Camera c, float size, float duration) => Make(c, TweenKind.OrthoSize, new Vector4(size, 0, 0, 0), duration);
+
+    static Tween Make(object subject, TweenKind kind, Vector4 to, float duration) => TweenRunner.For(subject).Create(kind, subject, to, duration);
+    static Vector4 V4(Color c) => new(c.r, c.g, c.b, c.a);
 }

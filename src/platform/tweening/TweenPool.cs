@@ -1,0 +1,72 @@
+namespace Keylot.Platform;
+
+/// <summary>
+/// Tween state in parallel arrays indexed by slot. A slot's version changes every time it is freed, so
+/// a handle holding (slot, version) notices that its tween has ended even after the slot is reused.
+/// </summary>
+internal sealed class TweenPool
+{
+    public TweenCore[] core;
+    public TweenRefs[] refs;
+    public TweenHooks[] hooks;
+    public SequenceData?[] sequences;
+    int[] _free;
+    int _freeCount;
+    int _used;
+
+    public TweenPool(int capacity)
+    {
+        core = new TweenCore[capacity];
+        refs = new TweenRefs[capacity];
+        hooks = new TweenHooks[capacity];
+        sequences = new SequenceData?[capacity];
+        _free = new int[capacity];
+    }
+
+    public int Capacity => core.Length;
+
+    public bool IsLive(int slot, int version) =>
+        (uint)slot < (uint)_used && core[slot].version == version && core[slot].Has(TweenFlags.Live);
+
+    /// <summary>A cleared live slot. May grow the arrays: refs taken into them before this call go stale.</summary>
+    public int Allocate()
+    {
+        int slot;
+        if (_freeCount > 0) slot = _free[--_freeCount];
+        else
+        {
+            if (_used == core.Length) Grow();
+            slot = _used++;
+            core[slot].version = 1;
+        }
+        ref var c = ref core[slot];
+        int version = c.version;
+        c = default;
+        c.version = version;
+        c.flags = TweenFlags.Live;
+        return slot;
+    }
+
+    public SequenceData SequenceOf(int slot) => sequences[slot] ??= new SequenceData();
+
+    public void Free(int slot)
+    {
+        ref var c = ref core[slot];
+        c.flags = TweenFlags.None;
+        c.version = c.version == int.MaxValue ? 1 : c.version + 1;
+        refs[slot] = default;
+        hooks[slot] = default;
+        sequences[slot]?.Reset();
+        _free[_freeCount++] = slot;
+    }
+
+    void Grow()
+    {
+        int size = core.Length * 2;
+        Array.Resize(ref core, size);
+        Array.Resize(ref refs, size);
+        Array.Resize(ref hooks, size);
+        Array.Resize(ref sequences, size);
+        Array.Resize(ref _free, size);
+    }
+}
