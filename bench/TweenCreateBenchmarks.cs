@@ -3,8 +3,12 @@ using Keylot.Platform;
 
 namespace Keylot.Bench;
 
-/// <summary>Making 64,000 float tweens without callbacks (and killing them again, so every batch starts empty).</summary>
+/// <summary>
+/// Making 64,000 float tweens without callbacks. Each measured batch starts from an empty runner whose
+/// pool has already grown; killing them all again is measured on its own.
+/// </summary>
 [ShortRunJob, MemoryDiagnoser]
+[InvocationCount(1)]
 public class TweenCreateBenchmarks
 {
     const int Count = 64_000;
@@ -16,11 +20,23 @@ public class TweenCreateBenchmarks
     [GlobalSetup]
     public void Setup() => _host = new HeadlessHost(new EngineOptions { RandomSeed = 1 });
 
-    [Benchmark]
-    public void CreateThenKillAll()
+    [IterationSetup(Target = nameof(Create))]
+    public void Empty() => _host.Engine.Tweens.KillAll();
+
+    [IterationSetup(Target = nameof(KillAll))]
+    public void Fill()
     {
         _host.Engine.MakeCurrent();
         for (int i = 0; i < Count; i++) Tweens.Float(0, 1, 1f, Sink);
-        _host.Engine.Tweens.KillAll();
     }
+
+    [Benchmark]
+    public void Create()
+    {
+        _host.Engine.MakeCurrent();
+        for (int i = 0; i < Count; i++) Tweens.Float(0, 1, 1f, Sink);
+    }
+
+    [Benchmark]
+    public void KillAll() => _host.Engine.Tweens.KillAll();
 }

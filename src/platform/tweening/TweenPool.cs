@@ -52,11 +52,11 @@ internal sealed class TweenPool
     public void Free(int slot)
     {
         ref var c = ref core[slot];
+        if (c.kind == TweenKind.Sequence) sequences[slot]?.Reset();
         c.flags = TweenFlags.None;
         c.version = c.version == int.MaxValue ? 1 : c.version + 1;
         refs[slot] = default;
         hooks[slot] = default;
-        sequences[slot]?.Reset();
         _free[_freeCount++] = slot;
     }
 

@@ -66,11 +66,12 @@ public sealed partial class TweenRunner
         if (_engine.InFrame && (_stepping || _steppedFrame != _engine.frameCount)) c.flags |= TweenFlags.Fresh;
         if (target is not null) c.flags |= TweenFlags.ExplicitTarget;
         if (Mortal(subject) || Mortal(target)) c.flags |= TweenFlags.WatchLife;
+        // A slot comes cleared: storing only what is there saves write barriers when making many tweens.
         ref var r = ref _pool.refs[slot];
-        r.subject = subject;
-        r.target = target ?? subject;
-        r.property = property;
-        _pool.hooks[slot].onValue = onValue;
+        if (subject is not null) r.subject = subject;
+        if ((target ?? subject) is { } t) r.target = t;
+        if (property is not null) r.property = property;
+        if (onValue is not null) _pool.hooks[slot].onValue = onValue;
         int version = c.version;
         Track(new Entry(slot, version));
         return new Tween(this, slot, version);
@@ -342,15 +343,15 @@ public sealed partial class TweenRunner
     {
         bool onItsOwn = !_pool.core[slot].Has(TweenFlags.InSequence);
         int start = _killCallbacks.Count;
-        var context = how == End.Kill ? Context(slot) : null;
         if (how == End.Kill) CollectKillCallbacks(slot);
+        var context = _killCallbacks.Count > start ? Context(slot) : null;
         FreeTree(slot);
         if (onItsOwn)
         {
             _running--;
             _stale++;
         }
-        if (_killCallbacks.Count == start) return;
+        if (context is null) return;
         int end = _killCallbacks.Count;
         try
         {
