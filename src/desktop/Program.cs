@@ -4,11 +4,11 @@ namespace Keylot.Desktop;
 
 public static class Program
 {
-    // The scene a run starts in; the game's play scene takes its place here.
-    static readonly (string Name, Action Build) StartScene = ("demo", DemoScene.Build);
-
     public static int Main(string[] args)
     {
+        if (ScriptOptions.Wants(args))
+            return ScriptRunner.RunCommandLine(args, Console.In, Console.Out, Console.Error);
+
         var parsed = CommandLine.Parse(args);
         if (!parsed.Ok)
         {
@@ -21,7 +21,13 @@ public static class Program
             return 0;
         }
         Engine engine = EngineFactory.Create(parsed.Options);
-        engine.Scenes.Register(StartScene.Name, StartScene.Build);
-        return DesktopWindow.Run(engine, parsed.Options);
+        PlayScene.Register(engine);
+        return DesktopWindow.Run(engine, parsed.Options, afterLoad: () => PlayLevel(parsed.Options.Level));
+    }
+
+    // The scene is built and its managers have read the saved level; their first frame has not run yet.
+    static void PlayLevel(int? level)
+    {
+        if (level is int n && GameManager.instance is { } game) game.level = n;
     }
 }

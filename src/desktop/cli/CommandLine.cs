@@ -17,7 +17,9 @@ public static class CommandLine
         new("--screenshot", "FILE", "write a PNG of the window after the frames have run, then exit",
             static (o, v) => o with { ScreenshotFile = v }),
         new("--frames", "N", $"run N frames, then exit (with --screenshot: {DesktopOptions.DefaultScreenshotFrames} unless given)",
-            static (o, v) => o with { Frames = ParseFrames(v) }),
+            static (o, v) => o with { Frames = ParseCount(v) }),
+        new("--level", "N", "play level N instead of the saved one (the saved level is left as it is)",
+            static (o, v) => o with { Level = ParseCount(v) }),
         new("--help", null, "show this help", static (o, _) => o with { Help = true }),
     ];
 
@@ -28,6 +30,9 @@ public static class CommandLine
             var lines = new List<string> { "Usage: Keylot.Desktop [options]" };
             foreach (var o in Options)
                 lines.Add($"  {(o.ValueName is null ? o.Name : $"{o.Name} {o.ValueName}"),-18} {o.Help}");
+            lines.Add("");
+            lines.Add($"Scripted play without a window: Keylot.Desktop {ScriptOptions.Usage}");
+            lines.Add("(see docs/scripting.md)");
             return string.Join(Environment.NewLine, lines);
         }
     }
@@ -61,7 +66,7 @@ public static class CommandLine
 
     static CommandLineResult Refuse(string reason) => new(new DesktopOptions(), $"keylot: {reason} (see --help)");
 
-    static int ParseFrames(string text) =>
+    static int ParseCount(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
             ? n
             : throw new FormatException($"expected a whole number of at least 1, not \"{text}\"");

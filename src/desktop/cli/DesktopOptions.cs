@@ -10,6 +10,8 @@ public sealed record DesktopOptions
     /// <summary>Frames to run before exiting; none runs until the window closes.</summary>
     public int? Frames { get; init; }
     public bool Help { get; init; }
+    /// <summary>A level number to play instead of the saved one.</summary>
+    public int? Level { get; init; }
 
     /// <summary>Frames to run when a screenshot is asked for without a count: enough for the first tweens to move.</summary>
     public const int DefaultScreenshotFrames = 30;

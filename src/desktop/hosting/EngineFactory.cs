@@ -11,11 +11,22 @@ public static class EngineFactory
         if (WritableFolder.TryPrepare(directory, out var problem))
         {
             var log = DevLog.Open(directory);
-            return new Engine(new EngineOptions { Log = log, Preferences = PreferenceStore.Open(directory, log) });
+            return new Engine(new EngineOptions
+            {
+                Log = log,
+                Preferences = PreferenceStore.Open(directory, log),
+                Analytics = new JsonLinesAnalytics(directory, log),
+                Haptics = new ScreenShake(),
+            });
         }
         // Said once here; the in-memory store then has nothing to fail at later.
         var memoryLog = new DevLog(null);
         memoryLog.Warning($"cannot write to {directory} ({problem}): progress will not be saved");
-        return new Engine(new EngineOptions { Log = memoryLog, Preferences = PreferenceStore.InMemory() });
+        return new Engine(new EngineOptions
+        {
+            Log = memoryLog,
+            Preferences = PreferenceStore.InMemory(),
+            Haptics = new ScreenShake(),
+        });
     }
 }

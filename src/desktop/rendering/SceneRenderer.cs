@@ -49,11 +49,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     public bool ShaderReady => _shader.IsValid;
 
     /// <param name="camera">The camera to look through; none only clears the screen.</param>
-    public void Draw(SceneSnapshot scene, Camera? camera, double time)
+    /// <param name="viewShake">An offset of the view in camera space (the desktop's stand-in for vibration).</param>
+    public void Draw(SceneSnapshot scene, Camera? camera, double time, Vector3 viewShake = default)
     {
         Raylib.ClearBackground((camera?.backgroundColor ?? Background).ToRaylib());
         if (camera is null) return;
-        Begin(camera.worldToCameraMatrix, camera.GetProjectionMatrix());
+        Begin(camera.worldToCameraMatrix * Matrix4x4.CreateTranslation(viewShake), camera.GetProjectionMatrix());
         var light = scene.light ?? DefaultLight;
         var direction = scene.light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : light.transform.forward;
         _shader.SetLight(direction, light.color.Rgb() * light.intensity, light.ambient.Rgb());

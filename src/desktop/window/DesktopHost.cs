@@ -80,12 +80,14 @@ public sealed class DesktopHost : IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _engine.Screen.Resize(width, height);
         _input.Feed(_engine.Input, _engine.Screen.height);
-        _engine.Frame(fixedStep ?? Math.Min(Raylib.GetFrameTime(), LongestStep));
+        double dt = fixedStep ?? Math.Min(Raylib.GetFrameTime(), LongestStep);
+        _engine.Frame(dt);
         _audio.Update();
 
         _snapshot.Capture(_engine);
         Raylib.BeginDrawing();
-        _scene.Draw(_snapshot, Camera.main, _engine.time);
+        var shake = _engine.Haptics is ScreenShake s ? s.Step((float)dt) : default;
+        _scene.Draw(_snapshot, Camera.main, _engine.time, shake);
         _ui.Draw(_engine.UI, height);
         bool saved = screenshot is null || SaveScreenshot(screenshot);
         Raylib.EndDrawing();

@@ -6,8 +6,9 @@ namespace Keylot.Desktop;
 /// <summary>Runs an engine whose scenes are registered in a window until it closes or the asked frames have run.</summary>
 public static class DesktopWindow
 {
+    /// <param name="afterLoad">Runs once the first scene is built, before its first frame.</param>
     /// <returns>The process exit code.</returns>
-    public static int Run(Engine engine, DesktopOptions options)
+    public static int Run(Engine engine, DesktopOptions options, Action? afterLoad = null)
     {
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
         {
@@ -32,6 +33,7 @@ public static class DesktopWindow
         }
 
         engine.Scenes.LoadScene(0);
+        afterLoad?.Invoke();
         // Counted runs step the clock by exactly one 60 Hz frame, so the same run draws the same picture.
         double? step = lastFrame is null ? null : HeadlessHost.FrameTime;
         for (int frame = 1; !host.CloseRequested && !Volatile.Read(ref interrupted); frame++)
