@@ -21,7 +21,8 @@ public static class Program
             return 0;
         }
         Engine engine = EngineFactory.Create(parsed.Options);
-        PlayScene.Register(engine);
+        if (parsed.Options.Demo) engine.Scenes.Register("demo", DemoScene.Build);
+        else PlayScene.Register(engine);
         return DesktopWindow.Run(engine, parsed.Options, afterLoad: () => PlayLevel(parsed.Options.Level));
     }
 

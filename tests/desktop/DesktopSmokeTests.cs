@@ -30,10 +30,30 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [WindowFact]
+    public void The_game_starts_on_level_one_with_its_cars_and_label()
+    {
+        var shot = _temp.File("game.png");
+        var result = DesktopProcess.Run(["--screenshot", shot, "--frames", "60", "--data-dir", _temp.Path], window: true);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        Assert.DoesNotContain("   at ", result.Errors);
+
+        var png = PngImage.Read(shot);
+        Assert.True(LuminanceVariance(png) > 300, "the picture is nearly blank");
+        // The "Level 1" label is white text on the top band of the UI.
+        Assert.True(Hue(png, 0.3, 0.7, 0.02, 0.09, White) > 150, "the level label is missing");
+        // Level 1 parks its red car left of its blue one.
+        Assert.True(Hue(png, 0, 0.5, 0.15, 0.4, Red) > 10 * Hue(png, 0.5, 1, 0.15, 0.4, Red), "the red car is not on the left");
+        Assert.True(Hue(png, 0.5, 1, 0.15, 0.4, Blue) > 10 * Hue(png, 0, 0.5, 0.15, 0.4, Blue), "the blue car is not on the right");
+    }
+
+    static bool White(byte r, byte g, byte b) => r > 220 && g > 220 && b > 220;
+    static bool Red(byte r, byte g, byte b) => r > 150 && r > g + 70 && r > b + 60;
+
+    [WindowFact]
     public void A_screenshot_shows_the_lit_scene_under_the_ui()
     {
         var shot = _temp.File("shot.png");
-        var result = DesktopProcess.Run(["--screenshot", shot, "--frames", "20", "--data-dir", _temp.Path], window: true);
+        var result = DesktopProcess.Run(["--demo", "--screenshot", shot, "--frames", "20", "--data-dir", _temp.Path], window: true);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
         Assert.DoesNotContain("   at ", result.Errors);
 

@@ -20,6 +20,7 @@ public static class CommandLine
             static (o, v) => o with { Frames = ParseCount(v) }),
         new("--level", "N", "play level N instead of the saved one (the saved level is left as it is)",
             static (o, v) => o with { Level = ParseCount(v) }),
+        new("--demo", null, "show the rendering demo instead of the game", static (o, _) => o with { Demo = true }),
         new("--help", null, "show this help", static (o, _) => o with { Help = true }),
     ];
 

@@ -10,6 +10,8 @@ public sealed record DesktopOptions
     /// <summary>Frames to run before exiting; none runs until the window closes.</summary>
     public int? Frames { get; init; }
     public bool Help { get; init; }
+    /// <summary>Show the rendering demo scene instead of the game.</summary>
+    public bool Demo { get; init; }
     /// <summary>A level number to play instead of the saved one.</summary>
     public int? Level { get; init; }
 
