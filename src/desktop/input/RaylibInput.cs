@@ -7,18 +7,25 @@ namespace Keylot.Desktop;
 /// <summary>Feeds the mouse (as the pointer, in bottom-left screen space) and key presses into the engine's input queue.</summary>
 public sealed class RaylibInput
 {
+    readonly ReleaseGate _release = new();
     Vector2? _last;
 
-    public void Feed(InputState input, int screenHeight)
+    public void Feed(Engine engine, int screenHeight)
     {
+        var input = engine.Input;
         var position = ScreenSpace.FlipY(Raylib.GetMousePosition(), screenHeight);
         if (_last != position)
         {
             input.QueuePointerMove(position);
             _last = position;
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerDown(position);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp(position);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.QueuePointerDown(position);
+            _release.Pressed(engine.frameCount + 1);
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _release.Released();
+        if (_release.ReleaseDue(engine.frameCount, engine.physicsStepCount)) input.QueuePointerUp(position);
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             if (KeyMap.TryMap((KeyboardKey)key, out var code)) input.QueueKeyDown(code);
     }

@@ -79,7 +79,7 @@ public sealed class DesktopHost : IDisposable
         ApplyFrameRate();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _engine.Screen.Resize(width, height);
-        _input.Feed(_engine.Input, _engine.Screen.height);
+        _input.Feed(_engine, _engine.Screen.height);
         double dt = fixedStep ?? Math.Min(Raylib.GetFrameTime(), LongestStep);
         _engine.Frame(dt);
         _audio.Update();
