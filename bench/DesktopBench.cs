@@ -19,15 +19,18 @@ public static class DesktopBench
     {
         if (args is ["child", var which, var count]) return DesktopBenchChild.Run(which, int.Parse(count, CultureInfo.InvariantCulture));
         int runs = Option(args, "--runs", 5), frames = Option(args, "--frames", 600);
+        // "--game" compares the play scene (a shipped level) with a raw loop drawing the same geometry.
+        bool game = args.Contains("--game");
+        string rawSide = game ? "game-raw" : "raw", ourSide = game ? "game" : "ours";
 
-        var samples = new Dictionary<string, List<Sample>> { ["raw"] = new(), ["ours"] = new() };
+        var samples = new Dictionary<string, List<Sample>> { [rawSide] = new(), [ourSide] = new() };
         for (int i = 0; i < runs; i++)
             foreach (var side in samples.Keys)
                 samples[side].Add(Measure(side, frames));
 
-        var raw = Median(samples["raw"]);
-        var ours = Median(samples["ours"]);
-        Console.WriteLine($"desktop, {runs} runs of {frames} frames each, medians:");
+        var raw = Median(samples[rawSide]);
+        var ours = Median(samples[ourSide]);
+        Console.WriteLine($"desktop{(game ? " (play scene)" : "")}, {runs} runs of {frames} frames each, medians:");
         Console.WriteLine($"{"",-22}{"raw Raylib",12}{"ours",12}{"ratio",8}{"target",8}");
         Row("frame time (ms)", raw.FrameMs, ours.FrameMs, FrameRatioTarget);
         Row("start to frame (ms)", raw.StartMs, ours.StartMs, StartRatioTarget);

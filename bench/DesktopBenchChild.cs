@@ -18,6 +18,8 @@ public static class DesktopBenchChild
         {
             "ours" => OpenOurs(),
             "raw" => OpenRaw(),
+            "game" => OpenGame(),
+            "game-raw" => OpenGameRaw(),
             _ => throw new ArgumentException($"unknown side \"{side}\" (ours or raw)"),
         };
         frame();
@@ -41,6 +43,27 @@ public static class DesktopBenchChild
         engine.Scenes.LoadScene(0);
         Close = host.Dispose;
         return () => host.Frame(HeadlessHost.FrameTime);
+    }
+
+    static Func<bool> OpenGame()
+    {
+        var engine = new Engine(new EngineOptions { Log = new DevLog(null), RandomSeed = 1 });
+        var host = DesktopHost.Open(engine, out var error, capFrameRate: false) ?? throw new InvalidOperationException(error);
+        GameWindowScene.Load(engine);
+        Close = host.Dispose;
+        return () => host.Frame(HeadlessHost.FrameTime);
+    }
+
+    static Func<bool> OpenGameRaw()
+    {
+        var (pieces, cameraWorld, fov) = GameWindowScene.Capture();
+        RawRaylibWindow.Open(WindowSize.DefaultWidth, WindowSize.DefaultHeight);
+        Close = RawRaylibWindow.Close;
+        return () =>
+        {
+            RawRaylibWindow.DrawPieces(pieces, cameraWorld, fov);
+            return true;
+        };
     }
 
     static Func<bool> OpenRaw()
