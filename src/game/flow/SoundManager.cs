@@ -27,11 +27,14 @@ public class SoundManager : SingletonDontDestroyMono<SoundManager>
 
     /// <summary>
     /// The engine sound comes from the car and travels with it: a copy of the source's object under
-    /// <paramref name="parent"/>, which starts by itself and goes with its parent. It keeps the mute state of now.
+    /// <paramref name="parent"/>, which goes with its parent and keeps the mute state of now. The copy starts
+    /// through its play-on-awake flag; the shared object may be kept inactive so that it never sounds itself,
+    /// hence the copy is switched on here.
     /// </summary>
     public void PlayCarEngineStartSound(Transform parent)
     {
-        if (carEngineStartSound is not null) SceneObject.Instantiate(carEngineStartSound.sceneObject, parent);
+        if (carEngineStartSound is not null)
+            SceneObject.Instantiate(carEngineStartSound.sceneObject, parent).SetActive(true);
         Tap(heavy: false);
     }
 

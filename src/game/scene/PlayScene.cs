@@ -67,8 +67,10 @@ public static class PlayScene
         var keySendBack = Cue("key-send-back", 0.18f);
         var wrongMove = Cue("wrong-move", 0.25f);
         var merge = Cue("merge", 0.3f);
-        // Copies of this one start by themselves, one under each car that unlocks.
+        // Copies of this one start by themselves, one under each car that unlocks. The shared one stays
+        // inactive, so loading the scene (and a reload's duplicate) does not sound it.
         var carEngine = Cue("car-engine", 1.2f, playOnAwake: true);
+        carEngine.sceneObject.SetActive(false);
         var success = Cue("success", 1.0f);
         var fail = Cue("fail", 1.0f);
         var coinSingle = Cue("coin-single", 0.12f);

@@ -89,6 +89,22 @@ public class SoundTests
         Assert.Equal(["medium", "medium"], flow.Timeline.Taps);
     }
 
+    [Fact]
+    public void Loading_or_reloading_the_scene_sounds_no_engine_until_a_car_unlocks()
+    {
+        var flow = new FlowFixture().Start();
+        flow.Restart(); // the reloaded scene's duplicate sound manager lives until the end of that frame
+        Assert.DoesNotContain(flow.Timeline.Plays, p => p.Clip == "car-engine");
+
+        var car = new SceneObject("car").transform;
+        Sound.PlayCarEngineStartSound(car);
+
+        var copy = Assert.Single(car.children).sceneObject;
+        Assert.True(copy.activeInHierarchy);
+        Assert.Single(flow.Timeline.Plays, p => p.Clip == "car-engine");
+        Assert.False(Sound.carEngineStartSound!.isPlaying);
+    }
+
     [Theory]
     [InlineData(1, 0.7f)]
     [InlineData(0, 0f)]
