@@ -83,6 +83,33 @@ public class KeyTests
         Assert.Equal(target / 100f, Read().ToHsv().v, 4);
     }
 
+    // Keys keep their brightness setter between tweens: one recoloured in between must not get the old hue back.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_brightness_tween_after_an_upgrade_keeps_the_new_colour(bool sprite)
+    {
+        var (board, _) = LooseKey();
+        var key = board.Game.CreateKey(1, false, -1, null!);
+        Color Read() => sprite ? key._sprite!.color : key._renderer!.material.color;
+        void Brighten(float target)
+        {
+            if (sprite) key.ChangeSpriteValueTo(target, 0.1f);
+            else key.ChangeValueTo(target, 0.1f);
+            board.Run(0.1 + F);
+        }
+
+        Brighten(50f);
+        key.Upgrade();
+        Brighten(50f);
+
+        var (h, s, _) = BoardPalette.keyLevelColors[1].ToHsv();
+        var (hh, ss, vv) = Read().ToHsv();
+        Assert.Equal(h, hh, 3);
+        Assert.Equal(s, ss, 3);
+        Assert.Equal(0.5f, vv, 3);
+    }
+
     [Fact]
     public void An_upgrade_raises_the_level_relabels_recolours_and_bursts()
     {
