@@ -11,7 +11,7 @@ public class InputManager : Behaviour, IPointerDownHandler, IPointerUpHandler
     public PointerEventData? eventData;
     public int raycastMask = Layers.DefaultRaycastMask;
     public bool useCursor = true;
-    Transform? cursor;
+    RectTransform? cursor;
     public readonly GameEvent<SceneObject> onHit = new();
     public RaycastHit hit;
     [ThreadStatic] public static InputManager? instance;
@@ -21,7 +21,8 @@ public class InputManager : Behaviour, IPointerDownHandler, IPointerUpHandler
         if (Present.Here(instance) is null) instance = this;
     }
 
-    protected override void Start() => cursor = transform.childCount > 0 ? transform.GetChild(0) : null;
+    // The cursor image is the first child, a UI element whose position is in screen pixels.
+    protected override void Start() => cursor = transform.childCount > 0 ? transform.GetChild(0) as RectTransform : null;
 
     /// <summary>A press while already held replaces the record: the newer pointer is followed.</summary>
     public void OnPointerDown(PointerEventData data)
@@ -51,7 +52,7 @@ public class InputManager : Behaviour, IPointerDownHandler, IPointerUpHandler
         var ray = cam.ScreenPointToRay(new Vector3(eventData.position, 0));
         Physics.Raycast(ray, out hit, float.PositiveInfinity, raycastMask);
         if (hit.collider is null) return;
-        Log.Info(onHit);
+        Log.Info(onHit); // the event itself, not the object hit
         onHit.Invoke(hit.collider.sceneObject);
     }
 }

@@ -6,7 +6,7 @@ namespace FlowTests;
 public class PickerTests
 {
     const int CellLayer = 8;
-    readonly HeadlessHost _host = new();
+    readonly HeadlessHost _host = new(new EngineOptions { Log = DevLog.Quiet() });
     readonly List<(long Step, string Name)> _hits = new();
     Camera _camera = null!;
     InputManager _picker = null!;
@@ -77,6 +77,8 @@ public class PickerTests
 
         Assert.Equal(Enumerable.Range(1, (int)(released - pressed)).Select(i => (pressed + i, "a")), _hits);
         Assert.Null(_picker.eventData);
+        // One log line per hit: the hit event itself, not the object it reports.
+        Assert.Equal(_hits.Select(_ => $"[info] {_picker.onHit}"), _host.Engine.Log.Lines.Where(l => l.StartsWith("[info]")));
     }
 
     [Fact]
@@ -138,6 +140,9 @@ public class PickerTests
         Assert.Equal(new Vector3(100, 200, 0), _cursor.position);
 
         _host.PressAt(new Vector2(100, 200));
+        _host.Frames(1); // the press arrives and the shrink starts
+        _host.Frames(5); // 5/9 of its 0.15 s, which out-quad turns into 80 % of the way
+        Assert.Equal(1f - (1f - pressedScale) * 0.8025f, _cursor.localScale.X, 3);
         _host.Advance(0.2);
         Assert.Equal(pressedScale, _cursor.localScale.X, 4);
         _host.ReleaseAt(new Vector2(120, 210));
