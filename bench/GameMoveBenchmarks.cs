@@ -1,0 +1,50 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Keylot.Platform;
+
+namespace Keylot.Bench;
+
+/// <summary>
+/// One move of a shipped level, from the tap to the input gate reopening: the first tap of the level's
+/// winning line, each on a freshly loaded and settled level. Reported, not held to a target.
+/// </summary>
+[ShortRunJob, MemoryDiagnoser]
+[InvocationCount(1), IterationCount(15)]
+public class GameMoveBenchmarks
+{
+    HeadlessHost _host = null!;
+    Vector2 _cell;
+
+    [ParamsSource(nameof(Levels))]
+    public int Level;
+
+    public static IEnumerable<int> Levels => GameBench.ShippedLevels;
+
+    // Each of these serves a car at once: the scan, the merge wait and the drive-off all start.
+    static string FirstTap(int level) => level == 3 ? "c" : "a";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = GameBench.Start(Level);
+        _cell = GameBench.CellOnScreen(FirstTap(Level));
+        Move();
+        if (Game.instance!.carLocks.TrueForAll(c => !c.isGoing))
+            throw new InvalidOperationException($"level {Level}: the tap on {FirstTap(Level)} served no car");
+    }
+
+    [IterationSetup]
+    public void Reload()
+    {
+        GameBench.Restart(_host);
+        _cell = GameBench.CellOnScreen(FirstTap(Level));
+    }
+
+    [Benchmark]
+    public void Move()
+    {
+        _host.TapAt(_cell);
+        var game = Game.instance!;
+        while (!game.InputOpen && !game.HasWon && !game.HasFailed) _host.Frames(1);
+    }
+}
