@@ -53,11 +53,13 @@ public sealed class SceneManager
         LoadScene(index);
     }
 
-    internal void ProcessPendingLoad()
+    /// <returns>Whether a load ran.</returns>
+    internal bool ProcessPendingLoad()
     {
-        if (_pendingLoad is not int index) return;
+        if (_pendingLoad is not int index) return false;
         _pendingLoad = null;
         Load(index);
+        return true;
     }
 
     void Load(int index)

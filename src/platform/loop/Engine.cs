@@ -16,7 +16,8 @@ namespace Keylot.Platform;
 ///  7. tweens;
 ///  8. repeating and delayed calls, then resumed game-time waits, then resumable routines;
 ///  9. after-frame steps;
-/// 10. end-of-frame destroys, then a scene load asked for during the frame;
+/// 10. end-of-frame destroys, then a scene load asked for during the frame, then the destroys its
+///     creation steps asked for;
 /// 11. render hand-off (<see cref="rendered"/>): the host draws the scene as it now stands.
 /// </summary>
 public sealed class Engine
@@ -143,7 +144,13 @@ public sealed class Engine
 
             Lifecycle.ProcessDestroys();
             Lifecycle.Compact();
-            Scenes.ProcessPendingLoad();
+            if (Scenes.ProcessPendingLoad())
+            {
+                // The load belongs to this frame's end: what its creation steps destroyed (a reloaded copy of
+                // something that survives loads) goes now, before it takes any step of the next frame.
+                Lifecycle.ProcessDestroys();
+                Lifecycle.Compact();
+            }
         }
         finally { InFrame = false; }
         rendered.Invoke();

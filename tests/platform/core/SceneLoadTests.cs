@@ -131,6 +131,38 @@ public class SceneLoadTests
         Assert.Equal("next", host.Engine.Scenes.ActiveScene.name);
     }
 
+    /// <summary>The second of its kind takes its whole object away in its creation step, as a reloaded persistent manager does.</summary>
+    sealed class Duplicate : Probe
+    {
+        [ThreadStatic] public static Duplicate? kept;
+        protected internal override void Awake()
+        {
+            base.Awake();
+            if (Component.IsLive(kept)) { SceneObject.Destroy(sceneObject); return; }
+            kept = this;
+            SceneObject.DontDestroyOnLoad(sceneObject);
+        }
+    }
+
+    [Fact]
+    public void An_object_destroyed_by_a_load_at_the_end_of_a_frame_is_gone_before_the_next_frame()
+    {
+        var host = new HeadlessHost();
+        var logs = new List<List<string>>();
+        Duplicate.kept = null;
+        host.Load("s", () =>
+        {
+            logs.Add(new List<string>());
+            Probe.On<Duplicate>("copy", logs[^1]);
+            new SceneObject("loader").AddComponent<Loader>(l => { l.scene = "s"; l.log = new(); });
+        });
+        host.Frames(3); // frame 2 ends with the load
+
+        Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable", "OnDestroy" }.Select(step => $"copy.{step}@2"), logs[1]);
+        Assert.DoesNotContain("copy", host.Engine.Scenes.ActiveScene.RootObjects().Select(o => o.name));
+        Assert.Contains("copy.Update@3", logs[0]); // the one kept runs on
+    }
+
     [Fact]
     public void Objects_follow_their_root_into_and_out_of_the_set_that_survives_loads()
     {
