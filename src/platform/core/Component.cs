@@ -51,6 +51,9 @@ public abstract class Component
 
     internal void MarkDestroyed() => _destroyed = true;
 
+    /// <summary>After the copier has taken the original's fields: undo what must not be shared with it.</summary>
+    internal virtual void CopiedFrom(Component original) { }
+
     /// <summary>The liveness test games use for references that may point into an unloaded scene.</summary>
     public static bool IsLive(Component? c) => c is not null && c.IsAlive;
 

@@ -19,7 +19,11 @@ static class ObjectCopier
             var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
             var pairs = new List<(Component From, Component To)>();
             var root = CopyTree(original, map, pairs);
-            foreach (var (from, to) in pairs) CopyFields(from, to, map);
+            foreach (var (from, to) in pairs)
+            {
+                CopyFields(from, to, map);
+                to.CopiedFrom(from);
+            }
             foreach (var (_, to) in pairs) root.engine.Lifecycle.OnComponentAdded(to);
             if (!worldPositionStays || original.transform.parent is null)
                 root.transform.SetParent(parent, worldPositionStays);

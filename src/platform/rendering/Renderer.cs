@@ -30,6 +30,13 @@ public abstract class Renderer : Component
         set { _instance = value; }
     }
 
+    // A copy draws with what the original draws with, and makes its own instance when it first changes it.
+    internal override void CopiedFrom(Component original)
+    {
+        _shared = ((Renderer)original).sharedMaterial;
+        _instance = null;
+    }
+
     /// <summary>The colour the host draws for a property: property set, then material.</summary>
     public Color ResolveColor(string property = Material.BaseColor) =>
         properties.TryGetColor(property, out var c) ? c : (sharedMaterial?.GetColor(property) ?? Color.white);

@@ -153,6 +153,28 @@ public class InstantiateTests
         Assert.NotSame(a.tuning, ca.tuning);
     }
 
+    [Fact]
+    public void A_copied_renderer_starts_with_the_originals_colours_and_changes_only_its_own()
+    {
+        _ = new Engine();
+        var asset = new Material("key", Color.white);
+        var original = new SceneObject("original").AddComponent<MeshRenderer>();
+        original.sharedMaterial = asset;
+        original.material.color = Color.black;          // the original's own instance
+        original.properties.SetColor("_Tint", Color.black);
+
+        var copy = SceneObject.Instantiate(original.sceneObject).GetComponent<MeshRenderer>()!;
+        Assert.Equal(Color.black, copy.material.color);
+        Assert.True(copy.properties.TryGetColor("_Tint", out var tint) && tint == Color.black);
+
+        copy.material.color = new Color(1, 0, 0);
+        copy.properties.SetColor("_Tint", new Color(0, 1, 0));
+
+        Assert.Equal(Color.black, original.material.color);
+        Assert.Equal(Color.black, original.ResolveColor("_Tint"));
+        Assert.Equal(Color.white, asset.color);
+    }
+
     [Theory]
     [InlineData(false, 3)]  // the original's local values, under the new parent
     [InlineData(true, 12)]  // the original's world placement, kept under the new parent
