@@ -70,15 +70,18 @@ public sealed partial class LevelReader
         int level = Int(Require(e, "keyLevel", path + ".keyLevel"), path + ".keyLevel");
         if (level != -1) KeyLevel(level, path + ".keyLevel", "must be at least 1, or -1 for an empty place");
         bool doubleKey = OptionalBool(e, "doubleKey", path + ".doubleKey");
-        int second = -1;
-        if (doubleKey && level != -1)
+        string secondField = path + ".doubleKeyLevel";
+        bool hasSecond = e.TryGetProperty("doubleKeyLevel", out var d) && d.ValueKind != JsonValueKind.Null;
+        if (!doubleKey)
         {
-            string field = path + ".doubleKeyLevel";
-            if (!e.TryGetProperty("doubleKeyLevel", out var d) || d.ValueKind == JsonValueKind.Null)
-                throw Fault(field, "missing (a double key needs its second key's level)");
-            second = KeyLevel(Int(d, field), field, "must be at least 1");
+            // A misspelt "doubleKey" would otherwise quietly drop the second key.
+            if (hasSecond) throw Fault(secondField, "only a double key has a second key (doubleKey is not true)");
+            return new Keys { keyLevel = level };
         }
-        return new Keys { keyLevel = level, doubleKey = doubleKey, doubleKeyLevel = second };
+        if (level == -1) throw Fault(path + ".doubleKey", "an empty place (keyLevel -1) cannot hold a double key");
+        if (!hasSecond) throw Fault(secondField, "missing (a double key needs its second key's level)");
+        int second = KeyLevel(Int(d, secondField), secondField, "must be at least 1");
+        return new Keys { keyLevel = level, doubleKey = true, doubleKeyLevel = second };
     }
 
     CarDefinition Car(JsonElement e, string path)

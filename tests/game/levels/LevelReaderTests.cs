@@ -72,6 +72,8 @@ public class LevelReaderTests
     [InlineData("cells/1/stack/0/doubleKeyLevel", null, "cells[1].stack[0].doubleKeyLevel: missing (a double key needs its second key's level)")]
     [InlineData("cells/1/stack/0/doubleKeyLevel", "-1", "cells[1].stack[0].doubleKeyLevel: must be at least 1")]
     [InlineData("cells/1/stack/0/doubleKeyLevel", "9", "cells[1].stack[0].doubleKeyLevel: level 9 has no colour (the palette has 5 levels)")]
+    [InlineData("cells/2/stack/0/doubleKey", "true", "cells[2].stack[0].doubleKey: an empty place (keyLevel -1) cannot hold a double key")]
+    [InlineData("cells/1/stack/0/doubleKey", "false", "cells[1].stack[0].doubleKeyLevel: only a double key has a second key (doubleKey is not true)")]
     [InlineData("cells/2/locked", "\"yes\"", "cells[2].locked: must be true or false")]
     [InlineData("cells/1/parent", "\"zz\"", "cells[1].parent: unknown cell \"zz\"")]
     [InlineData("cells/1/parent", "\"car-1\"", "cells[1].parent: unknown cell \"car-1\"")]
