@@ -25,7 +25,8 @@ static class ObjectCopier
                 to.CopiedFrom(from);
             }
             foreach (var (_, to) in pairs) root.engine.Lifecycle.OnComponentAdded(to);
-            if (!worldPositionStays || original.transform.parent is null)
+            // A copy at the root stands where the original stands; under a parent it takes local values unless told not to.
+            if ((!worldPositionStays && parent is not null) || original.transform.parent is null)
                 root.transform.SetParent(parent, worldPositionStays);
             else
             {

@@ -193,7 +193,11 @@ public sealed class SceneObject
     public static SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         template.Instantiate(position, rotation, parent);
 
-    /// <summary>Copies a live object tree: component settings come along, and references inside the tree point into the copy.</summary>
+    /// <summary>
+    /// Copies a live object tree: component settings come along, and references inside the tree point into the
+    /// copy. Under <paramref name="parent"/> it takes the original's local values (or, with
+    /// <paramref name="worldPositionStays"/>, its world placement); at the root it keeps the world placement.
+    /// </summary>
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false)
     {
         if (!original.IsAlive) throw new InvalidOperationException($"cannot copy {original.name}: it has been destroyed");

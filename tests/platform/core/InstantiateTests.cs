@@ -176,23 +176,27 @@ public class InstantiateTests
     }
 
     [Theory]
-    [InlineData(false, 3)]  // the original's local values, under the new parent
-    [InlineData(true, 12)]  // the original's world placement, kept under the new parent
-    public void A_copy_is_placed_under_its_parent_by_local_values_or_keeping_world_placement(bool worldPositionStays, float expectedLocalX)
+    [InlineData(true, false, 0, 3, 4)]     // the original's local values, under the new parent
+    [InlineData(true, true, 0, 12, 13)]    // the original's world placement, kept under the new parent
+    [InlineData(false, false, 13, 0, 13)]  // at the root, where the original stands
+    public void A_copy_is_placed_by_local_values_or_keeping_world_placement(
+        bool underParent, bool worldPositionStays, float localX, float localZ, float worldX)
     {
         _ = new Engine();
-        var holder = new SceneObject("holder");
-        holder.transform.position = new Vector3(10, 0, 0);
+        var holder = new SceneObject("holder").transform;
+        holder.SetPositionAndRotation(new Vector3(10, 0, 0), Euler.ToQuaternion(0, 90, 0));
         var original = new SceneObject("original");
-        original.transform.SetParent(holder.transform, false);
-        original.transform.localPosition = new Vector3(3, 0, 0); // world x 13
-        var newParent = new SceneObject("new parent");
-        newParent.transform.position = new Vector3(1, 0, 0);
+        original.transform.SetParent(holder, false);
+        original.transform.localPosition = new Vector3(0, 0, 3); // world (13, 0, 0), facing +x
+        var newParent = new SceneObject("new parent").transform;
+        newParent.SetPositionAndRotation(new Vector3(1, 0, 0), Euler.ToQuaternion(0, 90, 0));
 
-        var copy = SceneObject.Instantiate(original, newParent.transform, worldPositionStays);
+        var copy = SceneObject.Instantiate(original, underParent ? newParent : null, worldPositionStays).transform;
 
-        Assert.Same(newParent.transform, copy.transform.parent);
-        Near(new Vector3(expectedLocalX, 0, 0), copy.transform.localPosition);
+        Assert.Same(underParent ? newParent : null, copy.parent);
+        Near(new Vector3(localX, 0, localZ), copy.localPosition);
+        Near(new Vector3(worldX, 0, 0), copy.position);
+        Near(new Vector3(0, 90, 0), copy.eulerAngles);
     }
 
     [Fact]
