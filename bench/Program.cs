@@ -1,3 +1,5 @@
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
 
 namespace Keylot.Bench;
@@ -8,7 +10,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["desktop", .. var rest]) return DesktopBench.Run(rest);
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        // Targets are stated as medians, so every table carries that column next to the mean.
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance.AddColumn(StatisticColumn.Median));
         return 0;
     }
 }
