@@ -119,6 +119,26 @@ public class CarTests
     }
 
     [Fact]
+    public void A_double_keys_second_key_rides_the_carrier_into_the_car_until_the_tray_is_laid_out()
+    {
+        var board = new BoardFixture().Car(2, z: 0f).Cell("2+1").Start();
+        var carrier = board.Cells[0].currentKeyList[0];
+        var second = carrier.secKey!;
+        double t0 = board.Tap(0);
+
+        Assert.Same(board.Cars[0].transform, carrier.transform.parent);
+        Assert.Equal(new[] { 1 }, board.TrayLevels);
+        board.RunTo(t0 + 0.2 - F);
+        Assert.Same(carrier.transform, second.transform.parent);
+        board.RunTo(t0 + 0.2); // the move's second scan serves nobody and lays the tray out
+        Assert.Same(board.SceneAnchor, second.transform.parent);
+
+        board.RunTo(t0 + 1);
+        Assert.True(Vector3.Distance(Vector3.Zero, second.transform.localPosition) < 1e-4f);
+        Assert.Equal(new[] { second }, board.Game.SelectedKeys);
+    }
+
+    [Fact]
     public void A_car_takes_one_key_only()
     {
         var board = new BoardFixture().Car(1, z: 0f).Start();
