@@ -22,6 +22,8 @@ public static class BoardModels
     public const float AnchorScale = 0.8f;
     const float StackSpacing = 0.5f;
     const float TileSize = 0.9f;
+    const float BowSize = 0.4f;
+    const float BowY = 0.2f;
 
     static readonly Quaternion FaceUp = Euler.ToQuaternion(90f, 0f, 0f);
 
@@ -33,8 +35,9 @@ public static class BoardModels
         var second = BuildKey("second key");
         var t = second.transform;
         t.SetParent(carrier.transform, false);
-        t.localPosition = new Vector3(0.13f, -0.12f, -0.07f);
-        t.localScale = Vector3.One * 0.7f;
+        // The second key lies on the carrier, slid down and aside so both numbers show; same size and turn, so
+        // once it is a tray key of its own it looks like every other key.
+        t.localPosition = new Vector3(0.2f, -0.34f, -0.075f);
         var key = carrier.GetComponent<Key>()!;
         key.doubleKey = true;
         key.secKey = second.GetComponent<Key>();
@@ -120,10 +123,11 @@ public static class BoardModels
             Mesh(car, "wheel", MeshKind.Cylinder, new Vector3(x, 0.18f, z), new Vector3(0.36f, 0.14f, 0.36f), tyre).transform.localRotation = wheelTurn;
 
         // The car turns "label" flat in world space; the number and its plate lie in its x–y plane.
-        var label = Child(car, "label", new Vector3(0f, 0.9f, -0.1f));
-        var number = Label(label, "number", Vector3.Zero, carLevel, 0.42f);
+        // Clear of the cabin's roof (0.89 up), so the plate does not fight it for depth.
+        var label = Child(car, "label", new Vector3(0f, 0.93f, -0.1f));
+        var number = Label(label, "number", Vector3.Zero, carLevel, 0.46f);
         var plate = Child(label, "plate", new Vector3(0f, 0f, 0.01f));
-        plate.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        plate.transform.localScale = new Vector3(0.56f, 0.56f, 1f);
         plate.AddComponent<SpriteRenderer>().color = BoardPalette.numberPlate;
 
         var lockPoint = Child(car, "lock", new Vector3(0f, 1.45f, -0.1f));
@@ -163,19 +167,23 @@ public static class BoardModels
     {
         var root = new SceneObject(name) { layer = Layers.IgnoreRaycast };
         var metal = new Material("key", Color.white);
-        var bow = Mesh(root, "bow", MeshKind.Cylinder, new Vector3(0f, 0.17f, 0f), new Vector3(0.3f, 0.06f, 0.3f), metal);
+        // The key's middle sits at the origin: the bow above it, the shaft and bit below.
+        var bow = Mesh(root, "bow", MeshKind.Cylinder, new Vector3(0f, BowY, 0f), new Vector3(BowSize, 0.07f, BowSize), metal);
         bow.transform.localRotation = FaceUp;
-        // A light disc in the bow's middle reads as its hole and carries the number.
-        var disc = Mesh(root, "hole", MeshKind.Cylinder, new Vector3(0f, 0.17f, -0.031f), new Vector3(0.18f, 0.01f, 0.18f),
+        // A light disc in the bow's middle reads as its hole and carries the number, dark on light at every level.
+        var disc = Mesh(root, "hole", MeshKind.Cylinder, new Vector3(0f, BowY, -0.036f), new Vector3(0.28f, 0.01f, 0.28f),
             new Material("key hole", BoardPalette.numberPlate));
         disc.transform.localRotation = FaceUp;
-        Mesh(root, "shaft", MeshKind.RoundedBox, new Vector3(0f, -0.13f, 0f), new Vector3(0.07f, 0.34f, 0.05f), metal);
-        Mesh(root, "bit", MeshKind.Box, new Vector3(0.06f, -0.25f, 0f), new Vector3(0.09f, 0.06f, 0.05f), metal);
-        Mesh(root, "bit", MeshKind.Box, new Vector3(0.05f, -0.16f, 0f), new Vector3(0.07f, 0.05f, 0.05f), metal);
-        var plate = Child(root, "plate", new Vector3(0f, 0.02f, 0.035f));
-        plate.transform.localScale = new Vector3(0.36f, 0.7f, 1f);
-        var sprite = plate.AddComponent<SpriteRenderer>();
-        var number = Label(root, "number", new Vector3(0f, 0.17f, -0.037f), 0, 0.13f);
+        Mesh(root, "collar", MeshKind.RoundedBox, new Vector3(0f, -0.02f, 0f), new Vector3(0.15f, 0.05f, 0.06f), metal);
+        Mesh(root, "shaft", MeshKind.RoundedBox, new Vector3(0f, -0.2f, 0f), new Vector3(0.085f, 0.34f, 0.055f), metal);
+        Mesh(root, "bit", MeshKind.Box, new Vector3(0.075f, -0.32f, 0f), new Vector3(0.1f, 0.07f, 0.055f), metal);
+        Mesh(root, "bit", MeshKind.Box, new Vector3(0.065f, -0.21f, 0f), new Vector3(0.08f, 0.05f, 0.055f), metal);
+        // The sprite is a level-coloured tag just behind the bow: a rim round it, and the colour that still shows
+        // when the bow is dimmed in a stack.
+        var tag = Child(root, "tag", new Vector3(0f, BowY, 0.04f));
+        tag.transform.localScale = new Vector3(BowSize + 0.06f, BowSize + 0.06f, 1f);
+        var sprite = tag.AddComponent<SpriteRenderer>(r => r.sprite = "circle");
+        var number = Label(root, "number", new Vector3(0f, BowY, -0.042f), 0, 0.22f);
         var upgrade = Child(root, "upgrade", Vector3.Zero);
         var burst = upgrade.AddComponent<ParticleEffect>();
         burst.style = ParticleEffect.Style.Burst;
@@ -195,7 +203,10 @@ public static class BoardModels
     static SceneObject BuildHolder()
     {
         var holder = new SceneObject("holder") { layer = Layers.IgnoreRaycast };
-        Mesh(holder, "base", MeshKind.RoundedBox, Vector3.Zero, new Vector3(0.36f, 0.05f, 0.75f), new Material("holder", BoardPalette.holder));
+        // A raised frame round a dark recess: an empty place of the tray reads as a slot to fill.
+        Mesh(holder, "frame", MeshKind.RoundedBox, Vector3.Zero, new Vector3(0.37f, 0.06f, 0.75f), new Material("holder", BoardPalette.holder));
+        Mesh(holder, "recess", MeshKind.RoundedBox, new Vector3(0f, 0.012f, 0f), new Vector3(0.29f, 0.04f, 0.66f),
+            new Material("holder recess", BoardPalette.holderRecess)).roundness = 0.5f;
         var anchor = Child(holder, "anchor", new Vector3(0f, 0.06f, 0f));
         anchor.transform.localRotation = FaceUp;
         anchor.transform.localScale = Vector3.One * AnchorScale;

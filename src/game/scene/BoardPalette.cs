@@ -1,6 +1,8 @@
 /// <summary>
-/// The board's colours. Key levels use hues that stay apart for the common forms of colour blindness and
-/// also differ in lightness; the number on every key and car is the real tell, the colour a quick hint.
+/// The board's colours. The number on every key and car is the real tell; the colour is a quick hint, so
+/// key levels are picked to stay apart for normal sight and for red-, green- and blue-weak sight alike
+/// (every pair of the sixteen at least 16 CIELAB units apart under each, the first twelve at least 18), all
+/// light enough to stand off the dark background.
 /// </summary>
 public static class BoardPalette
 {
@@ -9,20 +11,20 @@ public static class BoardPalette
     {
         Color.FromHex("#E69F00"), // 1 orange
         Color.FromHex("#56B4E9"), // 2 sky blue
-        Color.FromHex("#009E73"), // 3 bluish green
-        Color.FromHex("#F0E442"), // 4 yellow
-        Color.FromHex("#0072B2"), // 5 blue
-        Color.FromHex("#D55E00"), // 6 vermilion
-        Color.FromHex("#CC79A7"), // 7 pink
-        Color.FromHex("#882255"), // 8 wine
-        Color.FromHex("#44AA99"), // 9 teal
-        Color.FromHex("#DDCC77"), // 10 sand
-        Color.FromHex("#332288"), // 11 indigo
-        Color.FromHex("#117733"), // 12 green
-        Color.FromHex("#AA4499"), // 13 purple
-        Color.FromHex("#88CCEE"), // 14 cyan
-        Color.FromHex("#661100"), // 15 brown
-        Color.FromHex("#F7F7F7"), // 16 white
+        Color.FromHex("#CC2673"), // 3 raspberry
+        Color.FromHex("#E6E60D"), // 4 yellow
+        Color.FromHex("#408C26"), // 5 green
+        Color.FromHex("#A60DFF"), // 6 violet
+        Color.FromHex("#F21A1A"), // 7 red
+        Color.FromHex("#B28C66"), // 8 tan
+        Color.FromHex("#FF66A6"), // 9 pink
+        Color.FromHex("#0DE666"), // 10 spring green
+        Color.FromHex("#7373E6"), // 11 periwinkle
+        Color.FromHex("#8066B2"), // 12 lavender
+        Color.FromHex("#CCFFCC"), // 13 mint
+        Color.FromHex("#CCCCE6"), // 14 lilac grey
+        Color.FromHex("#805940"), // 15 brown
+        Color.FromHex("#99CC99"), // 16 sage
     };
 
     /// <summary>A tile at rest (the board's gridSlotLockColor).</summary>
@@ -32,7 +34,8 @@ public static class BoardPalette
     public static readonly Color cellEnabled = Color.FromHex("#4C5768");
     public static readonly Color cellUnEnabled = Color.FromHex("#262C36");
 
-    public static readonly Color holder = Color.FromHex("#5B6577");
+    public static readonly Color holder = Color.FromHex("#6A7488");
+    public static readonly Color holderRecess = Color.FromHex("#1E232B");
     public static readonly Color marker = Color.FromHex("#2A2F38");
     public static readonly Color padlock = Color.FromHex("#C9A227");
     public static readonly Color obstacle = Color.FromHex("#7A6A58");
@@ -41,7 +44,7 @@ public static class BoardPalette
     public static readonly Color numberPlate = Color.FromHex("#FFF6E0");
     public static readonly Color numberText = Color.FromHex("#1B1B1F");
 
-    public static readonly Color carCabin = Color.FromHex("#DCE6F0");
+    public static readonly Color carCabin = Color.FromHex("#2E3846");
     public static readonly Color carWheel = Color.FromHex("#202226");
 
     /// <summary>Car bodies for level layouts that name none; picked by index, wrapping round.</summary>

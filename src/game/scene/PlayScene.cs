@@ -11,10 +11,14 @@ public static class PlayScene
     const int LoopFrom = 2;
 
     // The board lies in the x–z plane; the tray sits in front of it, towards the camera, cars beyond it.
-    static readonly Vector3 BoardCentre = new(0f, 0f, 1.6f);
-    static readonly Vector3 TrayPosition = new(0f, 0f, -1.4f);
-    const float CameraPitch = 55f;
-    const float CameraDistance = 10.5f;
+    // The tray is the widest thing in view and the nearest, so it sets the frame's width. A long lens from
+    // far off keeps it from swelling next to the board: the cells come out as large as the tray allows,
+    // and the cars fill the height down from the level label.
+    static readonly Vector3 BoardCentre = new(0f, 0f, 2.6f);
+    static readonly Vector3 TrayPosition = new(0f, 0f, -1.0f);
+    const float CameraPitch = 50f;
+    const float CameraDistance = 14.2f;
+    const float FieldOfView = 32f;
 
     /// <summary>Registers the scene (build index 0 on a fresh engine) and the level files it plays.</summary>
     public static int Register(Engine engine)
@@ -103,11 +107,11 @@ public static class PlayScene
         rig.AddComponent<Camera>(c =>
         {
             c.orthographic = false;
-            c.fieldOfView = 50f;
+            c.fieldOfView = FieldOfView;
         });
         var confetti = new SceneObject("Confetti");
         confetti.transform.SetParent(rig.transform, false);
-        confetti.transform.localPosition = new Vector3(0f, 0f, 4f);
+        confetti.transform.localPosition = new Vector3(0f, 0f, 6f);
         var burst = confetti.AddComponent<ParticleEffect>(p =>
         {
             p.style = ParticleEffect.Style.Confetti;
@@ -157,17 +161,7 @@ public static class PlayScene
             g.holders = holders;
             g.selectedContainer = anchor;
             g.autoMatchContainer = autoMatch;
-            g.keyHolderPrefab = BoardModels.HolderTemplate();
-            g.firstKeyHolder = BoardModels.HolderTemplate();
-            g.level10Slot = BoardModels.Level10Marker();
-            g.level25Slot = BoardModels.Level25Marker();
-            g.keyPrefab = BoardModels.KeyTemplate();
-            g.doubleKeyPrefab = BoardModels.DoubleKeyTemplate();
-            g.keyLevelColors = BoardPalette.keyLevelColors.ToList();
-            g.gridSlotUnlockColor = BoardPalette.cellFlash;
-            g.gridSlotLockColor = BoardPalette.cellRest;
-            g.gridSlotEnabledColor = BoardPalette.cellEnabled;
-            g.gridSlotUnEnabledColor = BoardPalette.cellUnEnabled;
+            BoardModels.Furnish(g);
         });
     }
 
