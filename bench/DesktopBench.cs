@@ -7,7 +7,8 @@ namespace Keylot.Bench;
 /// Our renderer against a bare Raylib-cs loop, 300 lit shapes at 540×960: frame time, start to first
 /// frame, and peak memory. A window does not fit BenchmarkDotNet's harness, so each side runs in its own
 /// process, several times in turn, and the medians are compared. Needs a display (e.g. xvfb-run).
-/// Usage: bench desktop [--runs N] [--frames N]
+/// Usage: bench desktop [--game] [--runs N] [--frames N]; bench desktop shot SIDE FILE.png writes one
+/// side's picture (ours, raw, game or game-raw) after five seconds of frames.
 /// </summary>
 public static class DesktopBench
 {
@@ -17,16 +18,27 @@ public static class DesktopBench
 
     public static int Run(string[] args)
     {
-        if (args is ["child", var which, var count]) return DesktopBenchChild.Run(which, int.Parse(count, CultureInfo.InvariantCulture));
+        if (args is ["child", var which, var count, .. var captured])
+            return DesktopBenchChild.Run(which, int.Parse(count, CultureInfo.InvariantCulture), captured.FirstOrDefault());
+        if (args is ["shot", var shown, var png]) return DesktopBenchChild.Shot(shown, png);
         int runs = Option(args, "--runs", 5), frames = Option(args, "--frames", 600);
         // "--game" compares the play scene (a shipped level) with a raw loop drawing the same geometry.
         bool game = args.Contains("--game");
         string rawSide = game ? "game-raw" : "raw", ourSide = game ? "game" : "ours";
 
+        // The raw side reads the play scene's frame from a file, captured here once.
+        string? frameFile = game ? CaptureFrame() : null;
         var samples = new Dictionary<string, List<Sample>> { [rawSide] = new(), [ourSide] = new() };
-        for (int i = 0; i < runs; i++)
-            foreach (var side in samples.Keys)
-                samples[side].Add(Measure(side, frames));
+        try
+        {
+            for (int i = 0; i < runs; i++)
+                foreach (var side in samples.Keys)
+                    samples[side].Add(Measure(side, frames, side == rawSide ? frameFile : null));
+        }
+        finally
+        {
+            if (frameFile is not null) File.Delete(frameFile);
+        }
 
         var raw = Median(samples[rawSide]);
         var ours = Median(samples[ourSide]);
@@ -41,7 +53,14 @@ public static class DesktopBench
     static void Row(string name, double raw, double ours, double target) =>
         Console.WriteLine($"{name,-22}{raw,12:F2}{ours,12:F2}{ours / raw,8:F2}{"≤ " + target.ToString("F1", CultureInfo.InvariantCulture),8}");
 
-    static Sample Measure(string side, int frames)
+    static string CaptureFrame()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"keylot-frame-{Environment.ProcessId}.json");
+        GameWindowScene.Capture().Save(path);
+        return path;
+    }
+
+    static Sample Measure(string side, int frames, string? frameFile)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -54,6 +73,7 @@ public static class DesktopBench
         if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals(Path.GetFileNameWithoutExtension(self), StringComparison.OrdinalIgnoreCase))
             start.ArgumentList.Add(self);
         foreach (var a in new[] { "desktop", "child", side, frames.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
+        if (frameFile is not null) start.ArgumentList.Add(frameFile);
 
         var clock = Stopwatch.StartNew();
         using var child = Process.Start(start)!;

@@ -12,16 +12,10 @@ public static class DesktopBenchChild
 {
     const int Warmup = 60;
 
-    public static int Run(string side, int frames)
+    /// <param name="frameFile">The captured play-scene frame the game-raw side draws.</param>
+    public static int Run(string side, int frames, string? frameFile)
     {
-        Func<bool> frame = side switch
-        {
-            "ours" => OpenOurs(),
-            "raw" => OpenRaw(),
-            "game" => OpenGame(),
-            "game-raw" => OpenGameRaw(),
-            _ => throw new ArgumentException($"unknown side \"{side}\" (ours or raw)"),
-        };
+        var frame = Open(side, frameFile);
         frame();
         Console.WriteLine("ready");
         for (int i = 0; i < Warmup; i++) frame();
@@ -32,6 +26,31 @@ public static class DesktopBenchChild
         Close?.Invoke();
         return 0;
     }
+
+    /// <summary>One side's picture after five seconds of frames (when the raw side's frame is captured), to check that both show the same.</summary>
+    public static int Shot(string side, string png)
+    {
+        string? frameFile = null;
+        if (side == "game-raw") GameWindowScene.Capture().Save(frameFile = Path.GetTempFileName());
+        var frame = Open(side, frameFile);
+        for (int i = 0; i < 300; i++) frame();
+        // The picture just presented is still in the back buffer under Mesa's software GL.
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        bool saved = Raylib_cs.Raylib.ExportImage(image, Path.GetFullPath(png));
+        Raylib_cs.Raylib.UnloadImage(image);
+        Close?.Invoke();
+        if (frameFile is not null) File.Delete(frameFile);
+        return saved ? 0 : 1;
+    }
+
+    static Func<bool> Open(string side, string? frameFile) => side switch
+    {
+        "ours" => OpenOurs(),
+        "raw" => OpenRaw(),
+        "game" => OpenGame(),
+        "game-raw" => OpenGameRaw(frameFile ?? throw new ArgumentException("the game-raw side needs a captured frame file")),
+        _ => throw new ArgumentException($"unknown side \"{side}\" (ours, raw, game or game-raw)"),
+    };
 
     static Action? Close;
 
@@ -54,14 +73,15 @@ public static class DesktopBenchChild
         return () => host.Frame(HeadlessHost.FrameTime);
     }
 
-    static Func<bool> OpenGameRaw()
+    static Func<bool> OpenGameRaw(string frameFile)
     {
-        var (pieces, cameraWorld, fov) = GameWindowScene.Capture();
+        var frame = CapturedFrame.Load(frameFile);
         RawRaylibWindow.Open(WindowSize.DefaultWidth, WindowSize.DefaultHeight);
+        var window = new RawGameWindow(frame);
         Close = RawRaylibWindow.Close;
         return () =>
         {
-            RawRaylibWindow.DrawPieces(pieces, cameraWorld, fov);
+            window.Draw();
             return true;
         };
     }

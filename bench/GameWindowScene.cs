@@ -1,17 +1,19 @@
 using System.Numerics;
+using Keylot.Desktop;
 using Keylot.Platform;
+using Image = Keylot.Platform.Image;
 
 namespace Keylot.Bench;
 
 /// <summary>
-/// The play scene for the window comparison: a shipped level, settled for a second, and the same geometry
-/// taken out of it for the raw Raylib side (each mesh renderer as its kind, world matrix and colour).
+/// The play scene for the window comparison: a shipped level, settled for a second, and everything its
+/// frame shows taken out of it for the raw Raylib side, picked the way our host picks what to draw.
 /// </summary>
 public static class GameWindowScene
 {
     public const int Level = 3;
-
-    public readonly record struct Piece(MeshKind Kind, Matrix4x4 World, Color Color);
+    // The level's opening moves are over by then; the measured frames show the board at rest.
+    const float Settle = 5f;
 
     /// <summary>Registers the play scene on <paramref name="engine"/>, loads it at <see cref="Level"/>.</summary>
     public static void Load(Engine engine)
@@ -21,17 +23,115 @@ public static class GameWindowScene
         if (GameManager.instance is { } game) game.level = Level;
     }
 
-    /// <summary>The scene's pieces and camera after a settled second, built headless.</summary>
-    public static (Piece[] Pieces, Matrix4x4 CameraWorld, float FieldOfView) Capture()
+    /// <summary>The frame once the board has settled, built headless at the window's size.</summary>
+    public static CapturedFrame Capture()
     {
-        var host = new HeadlessHost(new EngineOptions { Log = DevLog.Quiet(), RandomSeed = 1 });
+        var host = new HeadlessHost(new EngineOptions
+        {
+            Log = DevLog.Quiet(), RandomSeed = 1, ScreenWidth = WindowSize.DefaultWidth, ScreenHeight = WindowSize.DefaultHeight,
+        });
         Load(host.Engine);
-        host.Advance(1);
-        var pieces = new List<Piece>();
-        foreach (var obj in host.Engine.Scenes.ActiveScene.RootObjects())
-            foreach (var r in obj.GetComponentsInChildren<MeshRenderer>())
-                if (r.enabled) pieces.Add(new Piece(r.mesh, r.transform.localToWorldMatrix, r.ResolveColor()));
+        host.Advance(Settle);
+        var scene = new SceneSnapshot();
+        scene.Capture(host.Engine);
         var camera = Camera.main!;
-        return (pieces.ToArray(), camera.transform.localToWorldMatrix, camera.fieldOfView);
+        return new CapturedFrame
+        {
+            Pieces = Pieces(scene, camera.transform),
+            Sprites = scene.sprites.Select(Sprite).ToArray(),
+            Labels = scene.labels.Select(l => new CapturedFrame.Label(
+                l.text.Split('\n'), Math.Max(1e-4f, l.fontSize), l.alignment, l.bold, l.color.ToRaylib(), l.transform.localToWorldMatrix)).ToArray(),
+            Particles = Particles(scene, host.Engine.time),
+            SeeThroughFrom = scene.meshes.Count(m => m.ResolveColor().a >= 0.999f),
+            Ui = Ui(host.Engine),
+            CameraWorld = camera.transform.localToWorldMatrix,
+            FieldOfView = camera.fieldOfView,
+            Background = camera.backgroundColor.ToRaylib(),
+            LightDirection = scene.light?.transform.forward ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)),
+            LightColor = scene.light is { } l ? l.color.Rgb() * l.intensity : Vector3.One,
+            Ambient = (scene.light ?? new Light()).ambient.Rgb(),
+        };
+    }
+
+    static CapturedFrame.Piece[] Pieces(SceneSnapshot scene, Transform eye)
+    {
+        var opaque = new List<CapturedFrame.Piece>();
+        var seeThrough = new List<(float Depth, CapturedFrame.Piece Piece)>();
+        foreach (var r in scene.meshes)
+        {
+            var piece = Piece(r);
+            var color = r.ResolveColor();
+            if (color.a < 0.999f) seeThrough.Add((Vector3.Dot(r.transform.position - eye.position, eye.forward), piece));
+            else opaque.Add(piece);
+        }
+        return [.. opaque, .. seeThrough.OrderByDescending(p => p.Depth).Select(p => p.Piece)];
+    }
+
+    static CapturedFrame.Piece Piece(MeshRenderer r)
+    {
+        var world = r.transform.localToWorldMatrix;
+        var color = r.ResolveColor().ToRaylib();
+        if (r.mesh == MeshKind.RoundedBox && r.roundness > 0 && Matrix4x4.Decompose(world, out var scale, out var rotation, out var position))
+        {
+            scale = Vector3.Abs(scale);
+            float radius = Math.Clamp(r.roundness, 0f, 0.5f) * MathF.Min(scale.X, MathF.Min(scale.Y, scale.Z));
+            var placed = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            return new CapturedFrame.Piece(MeshKind.RoundedBox, placed, color, scale * 0.5f, radius);
+        }
+        return new CapturedFrame.Piece(r.mesh == MeshKind.RoundedBox ? MeshKind.Box : r.mesh, world, color);
+    }
+
+    static CapturedFrame.Quad Sprite(SpriteRenderer s)
+    {
+        var world = s.transform.localToWorldMatrix;
+        Vector3 Corner(float x, float y) => Vector3.Transform(new Vector3(x, y, 0), world);
+        return new CapturedFrame.Quad(s.sprite, s.color.ToRaylib(), Corner(-0.5f, 0.5f), Corner(-0.5f, -0.5f), Corner(0.5f, -0.5f), Corner(0.5f, 0.5f));
+    }
+
+    static CapturedFrame.Billboard[] Particles(SceneSnapshot scene, double time)
+    {
+        var all = new List<CapturedFrame.Billboard>();
+        var live = new List<Particle>();
+        uint seed = 1;
+        foreach (var effect in scene.particles)
+        {
+            ParticleMotion.Evaluate(effect, time - effect.startedAt, seed++ * 7919u + (uint)effect.playCount, live);
+            var origin = effect.transform.position;
+            foreach (var p in live)
+                all.Add(new CapturedFrame.Billboard(origin + p.Offset, p.Size, p.Spin * 180f / MathF.PI, p.Square, p.Color.ToRaylib()));
+        }
+        return all.ToArray();
+    }
+
+    /// <summary>The UI as our renderer sees it: the same rectangles, tints, pixel sizes and corner segments.</summary>
+    static CapturedFrame.UiItem[] Ui(Engine engine)
+    {
+        int height = engine.Screen.height;
+        var items = new List<CapturedFrame.UiItem>();
+        foreach (var element in engine.UI.ElementsInDrawOrder())
+        {
+            var rect = ScreenSpace.ToRaylib(element.GetScreenRect(), height);
+            if (rect.Width <= 0 || rect.Height <= 0) continue;
+            float scale = element.canvas?.scaleFactor ?? 1f;
+            foreach (var c in element.sceneObject.components)
+            {
+                if (c is Image { enabled: true } image)
+                {
+                    var color = UiTint.For(image.color, image.EffectiveAlpha(), element.sceneObject.GetComponent<Button>()).ToRaylib();
+                    if (color.A == 0) continue;
+                    float radius = image.cornerRadius * scale;
+                    float roundness = radius < 0.5f ? 0 : Math.Min(1f, 2f * radius / Math.Min(rect.Width, rect.Height));
+                    items.Add(new CapturedFrame.UiItem(rect, color, image.sprite, roundness, Math.Clamp((int)(radius / 3) + 4, 4, 24), null, 0, default, false));
+                }
+                else if (c is TextLabel { enabled: true } label && label.text.Length > 0)
+                {
+                    int px = (int)MathF.Round(label.fontSize * scale);
+                    var color = label.color.ToRaylib(CanvasGroup.AlphaOf(element));
+                    if (px < 1 || color.A == 0) continue;
+                    items.Add(new CapturedFrame.UiItem(rect, color, "", 0, 0, label.text.Split('\n'), px, label.alignment, label.bold));
+                }
+            }
+        }
+        return items.ToArray();
     }
 }

@@ -47,42 +47,5 @@ public static class RawRaylibWindow
         Raylib.EndDrawing();
     }
 
-    // Our world is left-handed on screen and Raylib's is right-handed: mirroring z maps one onto the other.
-    static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
-
-    /// <summary>The game scene's pieces, each a unit primitive under its world matrix, seen from the game's camera.</summary>
-    public static void DrawPieces(IReadOnlyList<GameWindowScene.Piece> pieces, Matrix4x4 cameraWorld, float fieldOfView)
-    {
-        var eye = Vector3.Transform(Vector3.Zero, cameraWorld * MirrorZ);
-        var ahead = Vector3.Transform(Vector3.UnitZ, cameraWorld * MirrorZ);
-        var camera = new Camera3D
-        {
-            Position = eye,
-            Target = ahead,
-            Up = Vector3.UnitY,
-            FovY = fieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new RColor(31, 33, 41, 255));
-        Raylib.BeginMode3D(camera);
-        foreach (var p in pieces)
-        {
-            var c = new RColor((byte)(p.Color.r * 255), (byte)(p.Color.g * 255), (byte)(p.Color.b * 255), (byte)255);
-            Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(p.World * MirrorZ));
-            switch (p.Kind)
-            {
-                case MeshKind.Cylinder: Raylib.DrawCylinder(new Vector3(0, -0.5f, 0), 0.5f, 0.5f, 1f, 32, c); break;
-                case MeshKind.Sphere: Raylib.DrawSphereEx(Vector3.Zero, 0.5f, 16, 24, c); break;
-                case MeshKind.Plane: Raylib.DrawPlane(Vector3.Zero, new Vector2(1, 1), c); break;
-                default: Raylib.DrawCube(Vector3.Zero, 1, 1, 1, c); break;
-            }
-            Rlgl.PopMatrix();
-        }
-        Raylib.EndMode3D();
-        Raylib.EndDrawing();
-    }
-
     public static void Close() => Raylib.CloseWindow();
 }

@@ -25,7 +25,7 @@ public sealed unsafe class MeshLibrary : IDisposable
 
     public Mesh this[MeshKind kind] => _meshes[(int)kind];
 
-    static Mesh Upload(MeshData data)
+    public static Mesh Upload(MeshData data)
     {
         var mesh = new Mesh { VertexCount = data.VertexCount, TriangleCount = data.TriangleCount };
         mesh.AllocVertices();

@@ -132,7 +132,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         // The left-handed camera turns every winding round; a mirrored object turns it back.
         SetFrontCulled(model.GetDeterminant() > 0);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = r.ResolveColor().ToRaylib();
+        _material.SetAlbedo(r.ResolveColor().ToRaylib());
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
     }
 

@@ -1,0 +1,63 @@
+using System.Numerics;
+using System.Text.Json;
+using Keylot.Platform;
+using Raylib_cs;
+using Rectangle = Raylib_cs.Rectangle;
+using RColor = Raylib_cs.Color;
+
+namespace Keylot.Bench;
+
+/// <summary>
+/// Everything one frame of the play scene shows, taken out of the headless scene as plain values, so that
+/// the raw loop draws the same picture without any of our host: meshes (see-through ones last, far to
+/// near), sprites, scene labels, the particles of the captured moment, and the UI in its drawing order.
+/// </summary>
+public sealed class CapturedFrame
+{
+    /// <summary>A unit mesh under <see cref="World"/>; a rounded box carries its true half extents and corner radius.</summary>
+    public readonly record struct Piece(MeshKind Kind, Matrix4x4 World, RColor Color, Vector3 HalfExtents = default, float Radius = -1);
+
+    /// <summary>A textured quad in the world, corners top-left, bottom-left, bottom-right, top-right.</summary>
+    public readonly record struct Quad(string Sprite, RColor Color, Vector3 TopLeft, Vector3 BottomLeft, Vector3 BottomRight, Vector3 TopRight);
+
+    /// <summary>A scene label: its lines on the label's x–y plane, centred on its origin.</summary>
+    public readonly record struct Label(string[] Lines, float Size, TextLabel.Align Align, bool Bold, RColor Color, Matrix4x4 World);
+
+    /// <summary>A camera-facing particle: a puff, or a plain square for confetti.</summary>
+    public readonly record struct Billboard(Vector3 Position, float Size, float SpinDegrees, bool Square, RColor Color);
+
+    /// <summary>
+    /// One UI element in Raylib's screen pixels: text in its rectangle (centred vertically, aligned
+    /// horizontally) when it has <see cref="Lines"/>, else a picture, a rounded rectangle or a plain one.
+    /// </summary>
+    public readonly record struct UiItem(Rectangle Rect, RColor Color, string Sprite, float Roundness, int Segments,
+        string[]? Lines, int Pixels, TextLabel.Align Align, bool Bold);
+
+    public required Piece[] Pieces { get; init; }
+    /// <summary>Where the see-through pieces start in <see cref="Pieces"/>.</summary>
+    public required int SeeThroughFrom { get; init; }
+    public required Quad[] Sprites { get; init; }
+    public required Label[] Labels { get; init; }
+    public required Billboard[] Particles { get; init; }
+    /// <summary>The UI in drawing order.</summary>
+    public required UiItem[] Ui { get; init; }
+    public required Matrix4x4 CameraWorld { get; init; }
+    public required float FieldOfView { get; init; }
+    public required RColor Background { get; init; }
+    /// <summary>The way the light travels, in world space.</summary>
+    public required Vector3 LightDirection { get; init; }
+    public required Vector3 LightColor { get; init; }
+    public required Vector3 Ambient { get; init; }
+
+    // Vectors, matrices and Raylib's structs keep their values in fields.
+    static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    /// <summary>
+    /// The raw window reads the frame from a file, so that its start-up and memory are its own and not
+    /// those of the game that was run to capture it.
+    /// </summary>
+    public void Save(string path) => File.WriteAllText(path, JsonSerializer.Serialize(this, Json));
+
+    public static CapturedFrame Load(string path) =>
+        JsonSerializer.Deserialize<CapturedFrame>(File.ReadAllText(path), Json) ?? throw new InvalidDataException($"{path}: no frame");
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Keylot.Desktop;
+using Keylot.Platform;
+using Raylib_cs;
+using Material = Raylib_cs.Material;
+using RColor = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Keylot.Bench;
+
+/// <summary>
+/// The play scene's frame drawn with plain Raylib calls from a <see cref="CapturedFrame"/>: meshes through
+/// DrawMesh, text through DrawTextEx, particles through DrawBillboardPro, the UI through Raylib's shapes and
+/// textures. It loads what our host loads (the same meshes, pictures, font atlases and mesh shader), so the
+/// two sides differ only in how a frame is put together. Rounded boxes are baked at their true size once.
+/// </summary>
+public sealed class RawGameWindow
+{
+    // Our world is left-handed on screen and Raylib's is right-handed: mirroring z maps one onto the other.
+    static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
+    const int CullFront = 0, CullBack = 1;
+    const float LetterSpacing = 0.02f, Lift = 0.002f;
+
+    readonly CapturedFrame _frame;
+    readonly Camera3D _camera;
+    readonly Material _material;
+    readonly Mesh[] _meshes;
+    readonly Matrix4x4[] _models;
+    readonly Dictionary<string, Texture2D> _pictures = new();
+    readonly Texture2D _puff, _white;
+    readonly FontSet _fonts = new();
+    readonly Vector3[][] _sprites;
+    readonly Vector3[] _billboards;
+    readonly Vector2[][] _labelLines;
+    readonly Matrix4x4[] _labelModels;
+    readonly Vector2[][] _uiLines;
+
+    public RawGameWindow(CapturedFrame frame)
+    {
+        _frame = frame;
+        var eye = Vector3.Transform(Vector3.Zero, frame.CameraWorld * MirrorZ);
+        _camera = new Camera3D
+        {
+            Position = eye,
+            Target = Vector3.Transform(Vector3.UnitZ, frame.CameraWorld * MirrorZ),
+            Up = Vector3.UnitY,
+            FovY = frame.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        var shader = new LitShader();
+        shader.SetRoundBox(LitShader.NotRounded);
+        shader.SetLight(frame.LightDirection * new Vector3(1, 1, -1), frame.LightColor, frame.Ambient);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader.Shader;
+
+        var shared = new Dictionary<MeshKind, Mesh>
+        {
+            [MeshKind.Box] = Raylib.GenMeshCube(1, 1, 1),
+            [MeshKind.Cylinder] = MeshLibrary.Upload(PrimitiveMeshes.Cylinder(32)),
+            [MeshKind.Sphere] = MeshLibrary.Upload(PrimitiveMeshes.Sphere(16, 24)),
+            [MeshKind.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1),
+        };
+        var rounded = new Dictionary<(Vector3, float), Mesh>();
+        _meshes = frame.Pieces.Select(p => p.Kind != MeshKind.RoundedBox ? shared[p.Kind]
+            : rounded.TryGetValue((p.HalfExtents, p.Radius), out var m) ? m
+            : rounded[(p.HalfExtents, p.Radius)] = MeshLibrary.Upload(Baked(p.HalfExtents, p.Radius))).ToArray();
+        _models = frame.Pieces.Select(p => Matrix4x4.Transpose(p.World * MirrorZ)).ToArray();
+
+        foreach (var name in SpriteArt.Names)
+        {
+            var canvas = SpriteArt.Paint(name)!;
+            _pictures[name] = SpriteLibrary.Upload(canvas.ToRgba8(), canvas.Size);
+        }
+        var puff = Raylib.GenImageGradientRadial(64, 64, 0f, new RColor(255, 255, 255, 255), new RColor(255, 255, 255, 0));
+        _puff = Raylib.LoadTextureFromImage(puff);
+        Raylib.UnloadImage(puff);
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+        _sprites = frame.Sprites.Select(q => new[] { Mirror(q.TopLeft), Mirror(q.BottomLeft), Mirror(q.BottomRight), Mirror(q.TopRight) }).ToArray();
+        _billboards = frame.Particles.Select(p => Mirror(p.Position)).ToArray();
+        _labelLines = frame.Labels.Select(SceneLines).ToArray();
+        // Text lays out y down in the label's plane, which is y up; and rlgl puts 2D vertices at its 2D
+        // depth, -1 (plus a little per quad), which would float the text a unit off its plane.
+        _labelModels = frame.Labels.Select(l => Matrix4x4.Transpose(
+            Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, 0, 1 - Lift) * l.World * MirrorZ)).ToArray();
+        _uiLines = frame.Ui.Select(u => u.Lines is null ? [] : UiLines(u)).ToArray();
+    }
+
+    static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    static MeshData Baked(Vector3 half, float radius)
+    {
+        var data = RoundedBoxMesh.Build(5);
+        var positions = new float[data.Positions.Length];
+        for (int i = 0; i < positions.Length; i += 3)
+        {
+            var sign = new Vector3(data.Positions[i], data.Positions[i + 1], data.Positions[i + 2]);
+            var normal = new Vector3(data.Normals[i], data.Normals[i + 1], data.Normals[i + 2]);
+            var p = RoundedBoxMesh.Place(sign, normal, half, radius);
+            (positions[i], positions[i + 1], positions[i + 2]) = (p.X, p.Y, p.Z);
+        }
+        return data with { Positions = positions };
+    }
+
+    Vector2[] SceneLines(CapturedFrame.Label label)
+    {
+        var font = _fonts.Scene(label.Bold);
+        float top = label.Size * (1 + TextDrawer.LineSpacing * (label.Lines.Length - 1)) / 2;
+        return label.Lines.Select((line, i) =>
+        {
+            float width = Raylib.MeasureTextEx(font, line, label.Size, label.Size * LetterSpacing).X;
+            return new Vector2(TextDrawer.AlignOffset(label.Align, width), -(top - i * label.Size * TextDrawer.LineSpacing));
+        }).ToArray();
+    }
+
+    Vector2[] UiLines(CapturedFrame.UiItem text)
+    {
+        var font = _fonts.Ui(text.Bold, text.Pixels);
+        float px = text.Pixels, top = text.Rect.Y + (text.Rect.Height - px * (1 + TextDrawer.LineSpacing * (text.Lines!.Length - 1))) / 2;
+        float anchor = text.Align switch
+        {
+            TextLabel.Align.Left => text.Rect.X,
+            TextLabel.Align.Right => text.Rect.X + text.Rect.Width,
+            _ => text.Rect.X + text.Rect.Width / 2,
+        };
+        return text.Lines!.Select((line, i) => new Vector2(
+            MathF.Round(anchor + TextDrawer.AlignOffset(text.Align, Raylib.MeasureTextEx(font, line, px, px * LetterSpacing).X)),
+            MathF.Round(top + i * px * TextDrawer.LineSpacing))).ToArray();
+    }
+
+    public void Draw()
+    {
+        var f = _frame;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(f.Background);
+        Raylib.BeginMode3D(_camera);
+        // Mirrored into Raylib's world, every front face winds the other way round.
+        Rlgl.SetCullFace(CullFront);
+        for (int i = 0; i < f.Pieces.Length; i++)
+        {
+            if (i == f.SeeThroughFrom) Rlgl.DisableDepthMask();
+            _material.SetAlbedo(f.Pieces[i].Color);
+            Raylib.DrawMesh(_meshes[i], _material, _models[i]);
+        }
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < f.Sprites.Length; i++) DrawSprite(f.Sprites[i], _sprites[i]);
+        for (int i = 0; i < f.Labels.Length; i++) DrawLabel(f.Labels[i], _labelLines[i], _labelModels[i]);
+        for (int i = 0; i < f.Particles.Length; i++)
+        {
+            var p = f.Particles[i];
+            var texture = p.Square ? _white : _puff;
+            var size = new Vector2(p.Size, p.Square ? p.Size * 0.6f : p.Size);
+            Raylib.DrawBillboardPro(_camera, texture, new Rectangle(0, 0, texture.Width, texture.Height), _billboards[i],
+                Vector3.UnitY, size, size / 2, p.SpinDegrees, p.Color);
+        }
+        Raylib.EndMode3D();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        for (int i = 0; i < f.Ui.Length; i++)
+        {
+            if (f.Ui[i].Lines is { } lines) DrawUiText(f.Ui[i], lines, _uiLines[i]);
+            else DrawUiBox(f.Ui[i]);
+        }
+        Raylib.EndDrawing();
+    }
+
+    void DrawSprite(CapturedFrame.Quad q, Vector3[] c)
+    {
+        Rlgl.SetTexture(_pictures.TryGetValue(q.Sprite, out var t) ? t.Id : _white.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(c[0].X, c[0].Y, c[0].Z);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(c[1].X, c[1].Y, c[1].Z);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(c[2].X, c[2].Y, c[2].Z);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c[3].X, c[3].Y, c[3].Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    void DrawLabel(CapturedFrame.Label label, Vector2[] origins, Matrix4x4 model)
+    {
+        var font = _fonts.Scene(label.Bold);
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(model);
+        for (int i = 0; i < label.Lines.Length; i++)
+            Raylib.DrawTextEx(font, label.Lines[i], origins[i], label.Size, label.Size * LetterSpacing, label.Color);
+        Rlgl.PopMatrix();
+    }
+
+    void DrawUiBox(CapturedFrame.UiItem box)
+    {
+        if (_pictures.TryGetValue(box.Sprite, out var t))
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), box.Rect, Vector2.Zero, 0, box.Color);
+        else if (box.Roundness > 0) Raylib.DrawRectangleRounded(box.Rect, box.Roundness, box.Segments, box.Color);
+        else Raylib.DrawRectangleRec(box.Rect, box.Color);
+    }
+
+    void DrawUiText(CapturedFrame.UiItem text, string[] lines, Vector2[] origins)
+    {
+        var font = _fonts.Ui(text.Bold, text.Pixels);
+        for (int i = 0; i < lines.Length; i++)
+            Raylib.DrawTextEx(font, lines[i], origins[i], text.Pixels, text.Pixels * LetterSpacing, text.Color);
+    }
+}
