@@ -56,6 +56,44 @@ public class PlaySceneTests : IDisposable
         });
     }
 
+    // The key showing on top of each cell, and a double key's second key riding on it.
+    static List<Key> ShowingKeys() => LevelManager.instance!.levelObject!.GetComponent<LevelRoot>()!.cells
+        .Select(c => c.currentKeyList.MaxBy(k => k.transform.position.Y)!)
+        .SelectMany(k => k.secKey is null ? [k] : new[] { k, k.secKey })
+        .ToList();
+
+    static float PixelsBetween(Camera cam, Vector3 a, Vector3 b)
+    {
+        var (sa, sb) = (cam.WorldToScreenPoint(a), cam.WorldToScreenPoint(b));
+        return Vector2.Distance(new Vector2(sa.X, sa.Y), new Vector2(sb.X, sb.Y));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_showing_key_number_reads_at_a_glance_and_no_key_lies_over_another_one_s_number(int level)
+    {
+        Start(level);
+        var cam = CameraManager.instance!.cam!;
+        var keys = ShowingKeys();
+        foreach (var key in keys)
+        {
+            var number = key._text!.transform;
+            float tall = PixelsBetween(cam, number.position, number.position + number.up * key._text.fontSize);
+            Assert.True(tall >= 18f, $"{key.sceneObject.name} {key.level}: its number is {tall:0.0} px tall");
+
+            foreach (var other in keys.Where(o => o != key && o.transform.position.Y > key.transform.position.Y))
+            {
+                var bow = other._renderer!.transform;
+                float radius = PixelsBetween(cam, bow.position, bow.position + bow.right * bow.lossyScale.X / 2f);
+                float apart = PixelsBetween(cam, number.position, bow.position);
+                Assert.True(apart > radius + tall / 2f,
+                    $"the bow of key {other.level} covers the number of key {key.level} ({apart:0} px from it, radius {radius:0} px)");
+            }
+        }
+    }
+
     [Fact]
     public void The_picker_takes_presses_everywhere_on_the_play_area_and_the_level_label_names_the_level()
     {
