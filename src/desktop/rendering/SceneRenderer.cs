@@ -168,7 +168,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void DrawParticles(ParticleEffect effect, double time, Transform eye)
     {
-        var seed = _seeds.GetValue(effect, _ => new StrongBox<uint>(_nextSeed++)).Value;
+        // TryGetValue first: GetValue's factory captures this, a new delegate every frame.
+        if (!_seeds.TryGetValue(effect, out var box)) _seeds.Add(effect, box = new StrongBox<uint>(_nextSeed++));
+        var seed = box.Value;
         ParticleMotion.Evaluate(effect, time - effect.startedAt, seed * 7919u + (uint)effect.playCount, _particles);
         var origin = effect.transform.position;
         var right = eye.right;

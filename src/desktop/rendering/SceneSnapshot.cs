@@ -23,16 +23,20 @@ public sealed class SceneSnapshot
         labels.Clear();
         particles.Clear();
         foreach (var root in engine.Scenes.ActiveScene.RootObjects()) Walk(root.transform);
-        foreach (var root in engine.Scenes.PersistentObjects)
-            if (root.IsAlive && root.transform.parent is null) Walk(root.transform);
+        var persistent = engine.Scenes.PersistentObjects;
+        for (int i = 0; i < persistent.Count; i++)
+            if (persistent[i].IsAlive && persistent[i].transform.parent is null) Walk(persistent[i].transform);
     }
 
     void Walk(Transform t)
     {
         var obj = t.sceneObject;
         if (!obj.activeSelf) return;
-        foreach (var c in obj.components)
+        // Indexed loops: a foreach over the read-only lists would box an enumerator per object, every frame.
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             switch (c)
             {
                 case Canvas:
@@ -54,6 +58,7 @@ public sealed class SceneSnapshot
                     break;
             }
         }
-        foreach (var child in t.children) Walk(child);
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i]);
     }
 }

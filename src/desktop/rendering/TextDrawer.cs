@@ -37,8 +37,7 @@ public static unsafe class TextDrawer
     /// <summary>UI text in a screen rectangle (top-left origin): aligned horizontally, centred vertically.</summary>
     public static void DrawInRect(Font font, string text, Rectangle rect, float px, TextLabel.Align align, RColor color)
     {
-        var lines = text.Split('\n');
-        float blockHeight = px * (1 + LineSpacing * (lines.Length - 1));
+        float blockHeight = px * (1 + LineSpacing * (LineCount(text) - 1));
         float top = rect.Y + (rect.Height - blockHeight) / 2;
         float anchorX = align switch
         {
@@ -46,13 +45,18 @@ public static unsafe class TextDrawer
             TextLabel.Align.Right => rect.X + rect.Width,
             _ => rect.X + rect.Width / 2,
         };
-        for (int i = 0; i < lines.Length; i++)
+        int i = 0;
+        foreach (var range in text.AsSpan().Split('\n'))
         {
-            float width = LineWidth(font, lines[i], px);
-            var origin = new Vector2(MathF.Round(anchorX + AlignOffset(align, width)), MathF.Round(top + i * px * LineSpacing));
-            Raylib.DrawTextEx(font, lines[i], origin, px, px * LetterSpacing, color);
+            var line = text.AsSpan(range);
+            float width = LineWidth(font, line, px);
+            var origin = new Vector2(MathF.Round(anchorX + AlignOffset(align, width)), MathF.Round(top + i++ * px * LineSpacing));
+            // Most labels are one line: they go to Raylib as they are, with no substring made each frame.
+            Raylib.DrawTextEx(font, line.Length == text.Length ? text : line.ToString(), origin, px, px * LetterSpacing, color);
         }
     }
+
+    static int LineCount(string text) => text.AsSpan().Count('\n') + 1;
 
     /// <summary>Scene text: glyph quads in the label's local plane, centred on its origin, transformed by <paramref name="world"/>.</summary>
     public static void DrawInScene(Font font, TextLabel label, Matrix4x4 world)
@@ -60,8 +64,8 @@ public static unsafe class TextDrawer
         float size = Math.Max(1e-4f, label.fontSize);
         float scale = size / font.BaseSize;
         float pad = font.GlyphPadding;
-        var lines = label.text.Split('\n');
-        float top = size * (1 + LineSpacing * (lines.Length - 1)) / 2;
+        var text = label.text;
+        float top = size * (1 + LineSpacing * (LineCount(text) - 1)) / 2;
         var c = label.color.ToRaylib();
         float texW = font.Texture.Width, texH = font.Texture.Height;
 
@@ -70,11 +74,13 @@ public static unsafe class TextDrawer
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        for (int i = 0; i < lines.Length; i++)
+        int i = 0;
+        foreach (var range in text.AsSpan().Split('\n'))
         {
-            float x = AlignOffset(label.alignment, LineWidth(font, lines[i], size));
-            float lineTop = top - i * size * LineSpacing;
-            foreach (var rune in lines[i].AsSpan().EnumerateRunes())
+            var line = text.AsSpan(range);
+            float x = AlignOffset(label.alignment, LineWidth(font, line, size));
+            float lineTop = top - i++ * size * LineSpacing;
+            foreach (var rune in line.EnumerateRunes())
             {
                 int index = Raylib.GetGlyphIndex(font, rune.Value);
                 var glyph = font.Glyphs[index];

@@ -21,8 +21,11 @@ public sealed class UiRenderer(FontSet fonts, SpriteLibrary sprites)
             var rect = ScreenSpace.ToRaylib(element.GetScreenRect(), screenHeight);
             if (rect.Width <= 0 || rect.Height <= 0) continue;
             float scale = element.canvas?.scaleFactor ?? 1f;
-            foreach (var c in element.sceneObject.components)
+            // Indexed: a foreach over the read-only list would box an enumerator per element, every frame.
+            var components = element.sceneObject.components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is Image { enabled: true } image) DrawImage(image, element.sceneObject.GetComponent<Button>(), rect, scale);
                 else if (c is TextLabel { enabled: true } label && label.text.Length > 0) DrawLabel(label, rect, scale, CanvasGroup.AlphaOf(element));
             }
