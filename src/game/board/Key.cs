@@ -20,9 +20,13 @@ public class Key : Behaviour
     public Slot? mySlot;
     public bool isGoingCar;
 
+    // The key's own size in the world, as it stands in its stack.
+    Vector3 _restWorldScale = Vector3.One;
+
     // Remembered so that a taken-back double key can put its second key where it rode.
     protected override void Start()
     {
+        _restWorldScale = transform.lossyScale;
         if (secKey is null) return;
         secKeyRot = secKey.transform.localRotation;
         secKeyPos = secKey.transform.localPosition;
@@ -73,6 +77,12 @@ public class Key : Behaviour
         transform.SpinLocalUp(360f, 0.2f)
             .OnComplete(ResetRotation)
             .OnKill(ResetRotation);
+        // A second key that rode its carrier into a wobbling car took the car's stretch along when it was
+        // re-parented; it lands in its own shape rather than keeping that stretch for the rest of the level.
+        var parentScale = t.lossyScale;
+        if (parentScale.X * parentScale.Y * parentScale.Z == 0f) return;
+        var rest = _restWorldScale / parentScale;
+        if (Vector3.DistanceSquared(transform.localScale, rest) > 1e-8f) transform.ScaleTo(rest, 0.2f);
     }
 
     void ResetRotation() => transform.localRotation = Quaternion.Identity;

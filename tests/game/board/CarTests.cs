@@ -136,6 +136,8 @@ public class CarTests
         board.RunTo(t0 + 1);
         Assert.True(Vector3.Distance(Vector3.Zero, second.transform.localPosition) < 1e-4f);
         Assert.Equal(new[] { second }, board.Game.SelectedKeys);
+        // The car's wobble stretched it on the way; in the tray it has its own shape again.
+        Assert.True(Vector3.Distance(Vector3.One, second.transform.lossyScale) < 1e-4f, $"{second.transform.lossyScale}");
     }
 
     [Fact]
