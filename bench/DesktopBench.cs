@@ -55,8 +55,8 @@ public static class DesktopBench
 
     static string CaptureFrame()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"keylot-frame-{Environment.ProcessId}.json");
-        GameWindowScene.Capture().Save(path);
+        var path = Path.Combine(Path.GetTempPath(), $"keylot-frame-{Environment.ProcessId}.bin");
+        CapturedFrameFile.Save(GameWindowScene.Capture(), path);
         return path;
     }
 

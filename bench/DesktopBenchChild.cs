@@ -31,7 +31,7 @@ public static class DesktopBenchChild
     public static int Shot(string side, string png)
     {
         string? frameFile = null;
-        if (side == "game-raw") GameWindowScene.Capture().Save(frameFile = Path.GetTempFileName());
+        if (side == "game-raw") CapturedFrameFile.Save(GameWindowScene.Capture(), frameFile = Path.GetTempFileName());
         var frame = Open(side, frameFile);
         for (int i = 0; i < 300; i++) frame();
         // The picture just presented is still in the back buffer under Mesa's software GL.
@@ -75,7 +75,7 @@ public static class DesktopBenchChild
 
     static Func<bool> OpenGameRaw(string frameFile)
     {
-        var frame = CapturedFrame.Load(frameFile);
+        var frame = CapturedFrameFile.Load(frameFile);
         RawRaylibWindow.Open(WindowSize.DefaultWidth, WindowSize.DefaultHeight);
         var window = new RawGameWindow(frame);
         Close = RawRaylibWindow.Close;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Keylot.Platform;
 using Raylib_cs;
 using Rectangle = Raylib_cs.Rectangle;
@@ -48,16 +47,4 @@ public sealed class CapturedFrame
     public required Vector3 LightDirection { get; init; }
     public required Vector3 LightColor { get; init; }
     public required Vector3 Ambient { get; init; }
-
-    // Vectors, matrices and Raylib's structs keep their values in fields.
-    static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
-
-    /// <summary>
-    /// The raw window reads the frame from a file, so that its start-up and memory are its own and not
-    /// those of the game that was run to capture it.
-    /// </summary>
-    public void Save(string path) => File.WriteAllText(path, JsonSerializer.Serialize(this, Json));
-
-    public static CapturedFrame Load(string path) =>
-        JsonSerializer.Deserialize<CapturedFrame>(File.ReadAllText(path), Json) ?? throw new InvalidDataException($"{path}: no frame");
 }
