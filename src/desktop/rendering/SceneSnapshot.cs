@@ -15,6 +15,8 @@ public sealed class SceneSnapshot
     public readonly List<TextLabel> labels = new();
     public readonly List<ParticleEffect> particles = new();
 
+    readonly List<SceneObject> _roots = new();
+
     public void Capture(Engine engine)
     {
         light = null;
@@ -22,7 +24,8 @@ public sealed class SceneSnapshot
         sprites.Clear();
         labels.Clear();
         particles.Clear();
-        foreach (var root in engine.Scenes.ActiveScene.RootObjects()) Walk(root.transform);
+        engine.Scenes.ActiveScene.RootObjects(_roots);
+        for (int i = 0; i < _roots.Count; i++) Walk(_roots[i].transform);
         var persistent = engine.Scenes.PersistentObjects;
         for (int i = 0; i < persistent.Count; i++)
             if (persistent[i].IsAlive && persistent[i].transform.parent is null) Walk(persistent[i].transform);

@@ -19,11 +19,21 @@ public sealed class Scene
     public List<SceneObject> RootObjects()
     {
         var roots = new List<SceneObject>();
-        foreach (var o in objects)
-            if (o.IsAlive && o.transform.parent is null) roots.Add(o);
-        roots.Sort(static (a, b) => a.sequence.CompareTo(b.sequence));
+        RootObjects(roots);
         return roots;
     }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with what <see cref="RootObjects()"/> returns, for callers
+    /// that walk the scene every frame and keep one list for it.</summary>
+    public void RootObjects(List<SceneObject> into)
+    {
+        into.Clear();
+        foreach (var o in objects)
+            if (o.IsAlive && o.transform.parent is null) into.Add(o);
+        into.Sort(BySequence);
+    }
+
+    static readonly Comparison<SceneObject> BySequence = static (a, b) => a.sequence.CompareTo(b.sequence);
 
     public override string ToString() => $"{name} (#{buildIndex})";
 }

@@ -35,9 +35,13 @@ public sealed class Camera : Component
     {
         get
         {
+            // A plain loop over the list: the host asks for the main camera every frame.
+            if (!Cameras.TryGetValue(Engine.Current, out var list)) return null;
             Camera? first = null;
-            foreach (var c in allCameras)
+            for (int i = 0; i < list.Count; i++)
             {
+                var c = list[i];
+                if (!c.IsAlive || !c.sceneObject.activeInHierarchy) continue;
                 if (c.sceneObject.tag == MainCameraTag) return c;
                 first ??= c;
             }

@@ -53,8 +53,9 @@ public sealed class Canvas : Component
     {
         if (!node.sceneObject.activeSelf) return;
         into.Add(node);
-        foreach (var child in node.children)
-            if (child is RectTransform r) Collect(r, into);
+        var children = node.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i] is RectTransform r) Collect(r, into);
     }
 
     protected internal override void Awake() => sceneObject.engine.UI.Register(this);

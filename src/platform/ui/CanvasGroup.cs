@@ -13,9 +13,13 @@ public sealed class CanvasGroup : Component
     public static float AlphaOf(Transform t)
     {
         float a = 1f;
+        // Indexed: drawing asks this per element every frame, and a foreach over the read-only list boxes.
         for (var p = t; p is not null; p = p.parent)
-            foreach (var c in p.sceneObject.components)
-                if (c is CanvasGroup g && g.IsAlive) a *= g.alpha;
+        {
+            var components = p.sceneObject.components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup g && g.IsAlive) a *= g.alpha;
+        }
         return a;
     }
 
@@ -28,8 +32,11 @@ public sealed class CanvasGroup : Component
     static bool AllGroups(Transform t, Func<CanvasGroup, bool> test)
     {
         for (var p = t; p is not null; p = p.parent)
-            foreach (var c in p.sceneObject.components)
-                if (c is CanvasGroup g && g.IsAlive && !test(g)) return false;
+        {
+            var components = p.sceneObject.components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup g && g.IsAlive && !test(g)) return false;
+        }
         return true;
     }
 }

@@ -52,7 +52,8 @@ public sealed class EventSystem
     public IReadOnlyList<RectTransform> ElementsInDrawOrder()
     {
         _drawOrder.Clear();
-        foreach (var c in CanvasesInOrder()) c.CollectElements(_drawOrder);
+        var canvases = CanvasesInOrder();
+        for (int i = 0; i < canvases.Count; i++) canvases[i].CollectElements(_drawOrder);
         return _drawOrder;
     }
 
