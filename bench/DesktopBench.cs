@@ -16,7 +16,28 @@ public static class DesktopBench
 
     sealed record Sample(double StartMs, double FrameMs, double PeakMb);
 
+    const string Usage = "usage: bench desktop [--game] [--runs N] [--frames N] | bench desktop shot ours|raw|game|game-raw FILE.png\n" +
+                         "(needs a display: run it under xvfb-run on a machine without one)";
+
     public static int Run(string[] args)
+    {
+        if (args is ["--help"] or ["-h"])
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
+        try
+        {
+            return Compare(args);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"bench desktop: {e.Message}");
+            return 1;
+        }
+    }
+
+    static int Compare(string[] args)
     {
         if (args is ["child", var which, var count, .. var captured])
             return DesktopBenchChild.Run(which, int.Parse(count, CultureInfo.InvariantCulture), captured.FirstOrDefault());
