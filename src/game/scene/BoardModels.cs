@@ -131,12 +131,14 @@ public static class BoardModels
         plate.AddComponent<SpriteRenderer>().color = BoardPalette.numberPlate;
 
         var lockPoint = Child(car, "lock", new Vector3(0f, 1.45f, -0.1f));
-        var smoke = Child(car, "smoke", new Vector3(0f, 0.2f, -0.95f));
+        // Smoke rises about ten puff sizes; kept small so that, seen from the camera's height, it stays
+        // behind the car instead of drifting over the number on the roof.
+        var smoke = Child(car, "smoke", new Vector3(0f, 0.15f, -1.0f));
         var puff = smoke.AddComponent<ParticleEffect>();
         puff.style = ParticleEffect.Style.Smoke;
         puff.loop = true;
         puff.color = new Color(0.85f, 0.87f, 0.9f, 0.7f);
-        puff.size = 0.18f;
+        puff.size = 0.1f;
         puff.count = 10;
 
         var box = car.AddComponent<BoxCollider>();
