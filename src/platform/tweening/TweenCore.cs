@@ -27,6 +27,7 @@ internal struct TweenCore
     public TweenKind kind;
     public TweenFlags flags;
     public byte ease;
+    /// <summary>1 for yoyo, 0 for restart.</summary>
     public byte loopType;
 
     public readonly bool Has(TweenFlags f) => (flags & f) != 0;

@@ -3,8 +3,9 @@ namespace Keylot.Platform;
 /// <summary>
 /// Tween state in parallel arrays indexed by slot. A slot's version changes every time it is freed, so
 /// a handle holding (slot, version) notices that its tween has ended even after the slot is reused.
+/// A struct so that the runner holds it in place (never copy it): the frame step reaches an array in one load.
 /// </summary>
-internal sealed class TweenPool
+internal struct TweenPool
 {
     public TweenCore[] core;
     public TweenRefs[] refs;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Keylot.Platform;
 
@@ -22,7 +23,7 @@ public sealed partial class TweenRunner
     const double Epsilon = 1e-6;
 
     readonly Engine _engine;
-    readonly TweenPool _pool = new(256);
+    TweenPool _pool = new(256);         // a struct: not readonly, or every call would work on a copy
     readonly List<Action> _killCallbacks = new();
     Entry[] _active = new Entry[256];   // tweens running on their own, oldest first, and stale entries
     int _activeCount;
@@ -148,29 +149,38 @@ public sealed partial class TweenRunner
     // Step, outside this loop, so the loop keeps its counter in a register.
     void StepFrom(float dt)
     {
+        double step = dt;
         for (int i = _stepIndex; i < _activeCount; i++)
         {
             _stepIndex = i;
-            var e = _active[i];
-            if (!TryStepMidCycle(e, dt)) Advance(e, dt);
+            // Entries stay within the list below the count, and their slots within the pool's arrays.
+            var e = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_active), i);
+            if (!TryStepFloat(e, step)) Advance(e, dt);
         }
     }
 
     /// <summary>
-    /// The common case, kept small enough to inline into the loop: a started plain tween running on its
+    /// The common case, kept small enough to inline into the loop: a started float tween running on its
     /// own whose step stays inside its current cycle. Anything else goes the general way.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    bool TryStepMidCycle(Entry e, float dt)
+    bool TryStepFloat(Entry e, double dt)
     {
-        ref var c = ref _pool.core[e.slot];
-        if (c.version != e.version || (c.flags & ~TweenFlags.ExplicitTarget) != (TweenFlags.Live | TweenFlags.Started)
-            || c.kind == TweenKind.Sequence || c.elapsed + dt >= c.duration - Epsilon) return false;
-        c.elapsed += dt;
-        WriteValue(e.slot, Eased(c, c.cycle, (float)(c.elapsed * c.rate)));
-        if (_pool.hooks[e.slot].onUpdate is not null) AfterStep(e, done: false);
+        ref var c = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_pool.core), e.slot);
+        if (c.version != e.version || c.kind != TweenKind.Float
+            || (c.flags & ~TweenFlags.ExplicitTarget) != (TweenFlags.Live | TweenFlags.Started)) return false;
+        double elapsed = c.elapsed + dt;
+        if (elapsed >= c.duration - Epsilon) return false;
+        c.elapsed = elapsed;
+        float eased = Eased(c, c.cycle, (float)(elapsed * c.rate));
+        HooksAt(e.slot).onValue!(c.from.X * (1f - eased) + c.to.X * eased);
+        // Read again: the call may have grown the pool or set this tween's update callback.
+        if (HooksAt(e.slot).onUpdate is not null) AfterStep(e, done: false);
         return true;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    ref TweenHooks HooksAt(int slot) => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_pool.hooks), slot);
 
     /// <summary>One frame of one tween running on its own.</summary>
     void Advance(Entry e, float dt)
@@ -289,7 +299,7 @@ public sealed partial class TweenRunner
     static float Eased(in TweenCore c, int cycle, float progress)
     {
         // Without a branch: the phases of many looping tweens differ.
-        float backward = cycle & (c.loopType == (byte)LoopType.Yoyo ? 1 : 0);
+        float backward = cycle & c.loopType;
         progress += backward * (1f - 2f * progress);
         if (progress <= 0f) return 0f;
         if (progress >= 1f) return 1f;
@@ -416,7 +426,8 @@ public sealed partial class TweenRunner
         if (!IsControllable(slot, version)) return;
         ref var c = ref _pool.core[slot];
         c.loops = loops < 0 ? -1 : Math.Max(1, loops);
-        c.loopType = (byte)type;
+        // Stored as 0 or 1 so that easing can mask the cycle with it.
+        c.loopType = (byte)(type == LoopType.Yoyo ? 1 : 0);
     }
 
     internal void SetDelay(int slot, int version, float seconds)
