@@ -41,7 +41,7 @@ public sealed class Camera : Component
             for (int i = 0; i < list.Count; i++)
             {
                 var c = list[i];
-                if (!c.IsAlive || !c.sceneObject.activeInHierarchy) continue;
+                if (!IsShown(c)) continue;
                 if (c.sceneObject.tag == MainCameraTag) return c;
                 first ??= c;
             }
@@ -52,8 +52,10 @@ public sealed class Camera : Component
     /// <summary>The current engine's live cameras on active objects, in creation order.</summary>
     public static IEnumerable<Camera> allCameras =>
         Cameras.TryGetValue(Engine.Current, out var list)
-            ? list.Where(static c => c.IsAlive && c.sceneObject.activeInHierarchy)
+            ? list.Where(IsShown)
             : Enumerable.Empty<Camera>();
+
+    static bool IsShown(Camera c) => c.IsAlive && c.sceneObject.activeInHierarchy;
 
     protected internal override void Awake()
     {
