@@ -48,9 +48,8 @@ public sealed class InputState
     /// <summary>True only in the frame whose input step saw the key go down.</summary>
     public bool GetKeyDown(KeyCode key) => IsKnown(key) && _keysDown[(int)key];
 
-    internal void BeginFrame(ScreenInfo screen)
+    internal void BeginFrame()
     {
-        _ = screen;
         (_keysDown, _queuedKeys) = (_queuedKeys, _keysDown);
         Array.Clear(_queuedKeys);
 

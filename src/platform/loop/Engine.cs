@@ -131,7 +131,7 @@ public sealed class Engine
                 finally { InPhysicsStep = false; }
             }
 
-            Input.BeginFrame(Screen);
+            Input.BeginFrame();
             UI.Process();
 
             Lifecycle.RunStarts();

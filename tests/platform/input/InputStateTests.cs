@@ -46,14 +46,14 @@ public class InputStateTests
     {
         var input = new InputState();
         Queue(input, script);
-        input.BeginFrame(new ScreenInfo(100, 100));
+        input.BeginFrame();
 
         Assert.Equal(events, Describe(input.pointerEvents));
         Assert.Equal((held, pressed, released), (input.pointerHeld, input.pointerPressedThisFrame, input.pointerReleasedThisFrame));
         Assert.Equal(Point(position), input.pointerPosition);
 
         // The next frame keeps where the pointer is and whether it is held, and nothing else.
-        input.BeginFrame(new ScreenInfo(100, 100));
+        input.BeginFrame();
         Assert.Empty(input.pointerEvents);
         Assert.Equal((held, false, false), (input.pointerHeld, input.pointerPressedThisFrame, input.pointerReleasedThisFrame));
         Assert.Equal(Point(position), input.pointerPosition);
@@ -64,12 +64,12 @@ public class InputStateTests
     {
         var input = new InputState();
         input.QueuePointerDown(new Vector2(1, 1));
-        input.BeginFrame(new ScreenInfo(100, 100));
+        input.BeginFrame();
         input.QueuePointerUp(new Vector2(2, 2));
 
         Assert.Equal("D1,1", Describe(input.pointerEvents));
         Assert.True(input.pointerHeld);
-        input.BeginFrame(new ScreenInfo(100, 100));
+        input.BeginFrame();
         Assert.Equal("U2,2", Describe(input.pointerEvents));
         Assert.False(input.pointerHeld);
     }
