@@ -42,8 +42,6 @@ public sealed class Lifecycle
             isBehaviour && Overrides("LateUpdate"));
     });
 
-    public static int OrderOf(Type t) => Info(t).Order;
-
     /// <summary>Holds back creation steps until the scope ends; then they run sorted by execution order.</summary>
     public CreationScope DeferCreation()
     {
@@ -194,8 +192,6 @@ public sealed class Lifecycle
         obj.destroyPending = true;
         _pendingDestroy.Add(obj);
     }
-
-    internal bool HasPendingDestroys => _pendingDestroy.Count > 0;
 
     internal void ProcessDestroys()
     {
