@@ -16,12 +16,14 @@ public sealed class UiRenderer(FontSet fonts, SpriteLibrary sprites)
 {
     public void Draw(EventSystem ui, int screenHeight)
     {
-        foreach (var element in ui.ElementsInDrawOrder())
+        // Indexed loops: a foreach over the read-only lists would box an enumerator, every frame.
+        var elements = ui.ElementsInDrawOrder();
+        for (int e = 0; e < elements.Count; e++)
         {
+            var element = elements[e];
             var rect = ScreenSpace.ToRaylib(element.GetScreenRect(), screenHeight);
             if (rect.Width <= 0 || rect.Height <= 0) continue;
             float scale = element.canvas?.scaleFactor ?? 1f;
-            // Indexed: a foreach over the read-only list would box an enumerator per element, every frame.
             var components = element.sceneObject.components;
             for (int i = 0; i < components.Count; i++)
             {
