@@ -46,12 +46,8 @@ public partial class Game : Behaviour
 
     protected override void Awake()
     {
-        if (!BelongsToThisScene(instance)) instance = this;
+        if (Present.Here(instance) is null) instance = this;
     }
-
-    // A board left behind by an unloaded scene, or by another engine on this thread, does not count.
-    static bool BelongsToThisScene(Game? game) =>
-        game is not null && game.IsAlive && game.sceneObject.scene == Engine.Current.Scenes.ActiveScene;
 
     protected override void Start()
     {
