@@ -5,7 +5,7 @@
 /// </summary>
 public partial class Game : Behaviour
 {
-    const float HolderSpacing = 0.4f;
+    public const float HolderSpacing = 0.4f;
 
     public Transform? selectedContainer;
     public List<CarLock> carLocks = new();

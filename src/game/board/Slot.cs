@@ -4,7 +4,7 @@
 /// </summary>
 public class Slot : Behaviour
 {
-    const float KeySpacing = 0.5f;
+    public const float KeySpacing = 0.5f;
     const float LowerKeyBrightness = 50f;
 
     public Slot? parentSlot;

@@ -18,9 +18,7 @@
 public static class BoardModels
 {
     public const int BoardLayer = 8;
-    public const float HolderSpacing = 0.4f;
     public const float AnchorScale = 0.8f;
-    const float StackSpacing = 0.5f;
     const float TileSize = 0.9f;
     const float BowSize = 0.4f;
     const float BowY = 0.2f;
@@ -71,13 +69,13 @@ public static class BoardModels
     {
         if (holderCount < 1) throw new ArgumentOutOfRangeException(nameof(holderCount), "a tray needs at least one holder");
         var holders = new List<SceneObject>();
-        float left = -HolderSpacing * (holderCount - 1) / 2f;
+        float left = -Game.HolderSpacing * (holderCount - 1) / 2f;
         for (int i = 0; i < holderCount; i++)
         {
             var holder = BuildHolder();
             holder.name = $"holder {i}";
             holder.transform.SetParent(parent, false);
-            holder.transform.localPosition = new Vector3(left + HolderSpacing * i, 0f, 0f);
+            holder.transform.localPosition = new Vector3(left + Game.HolderSpacing * i, 0f, 0f);
             holders.Add(holder);
         }
         var first = holders[0].transform;
@@ -90,7 +88,7 @@ public static class BoardModels
         var entries = stack.ToList();
         var cell = Root(id, position, Quaternion.Identity, parent, BoardLayer);
         // The top key sits at the cell's origin and the stack hangs below it; the tile closes the bottom.
-        float depth = StackSpacing * Math.Max(0, entries.Count - 1) + 0.12f;
+        float depth = Slot.KeySpacing * Math.Max(0, entries.Count - 1) + 0.12f;
         var tile = Mesh(cell, "tile", MeshKind.RoundedBox, new Vector3(0f, -depth, 0f), new Vector3(TileSize, 0.08f, TileSize),
             new Material("tile", BoardPalette.cellRest));
         var container = Child(cell, "keys", Vector3.Zero);
