@@ -98,8 +98,11 @@ public sealed class EventSystem
 
     internal void Process()
     {
-        foreach (var e in _engine.Input.pointerEvents)
+        // Indexed: this runs every frame, and a foreach over the read-only list boxes its enumerator.
+        var events = _engine.Input.pointerEvents;
+        for (int i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             switch (e.kind)
             {
                 case PointerEventKind.Move:
