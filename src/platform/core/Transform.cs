@@ -132,22 +132,24 @@ public class Transform
         for (var p = newParent; p is not null; p = p.parent)
             if (p == this) throw new InvalidOperationException($"{name} cannot become a child of its own descendant");
 
-        var worldPos = position;
-        var worldRot = rotation;
-        var worldScale = lossyScale;
-
-        parent?._children.Remove(this);
-        parent = newParent;
-        newParent?._children.Add(this);
-
         if (worldPositionStays)
         {
+            var (worldPos, worldRot, worldScale) = (position, rotation, lossyScale);
+            Reparent(newParent);
             rotation = worldRot;
             position = worldPos;
             localScale = newParent is null ? worldScale : SafeDivide(worldScale, newParent.lossyScale);
         }
+        else Reparent(newParent);
         sceneObject.engine.Scenes.OnParentChanged(sceneObject);
         sceneObject.OnParentChanged();
+    }
+
+    void Reparent(Transform? newParent)
+    {
+        parent?._children.Remove(this);
+        parent = newParent;
+        newParent?._children.Add(this);
     }
 
     public bool IsChildOf(Transform other)
@@ -172,11 +174,7 @@ public class Transform
         _localScale = other._localScale;
     }
 
-    internal void DetachFromParentForDestroy()
-    {
-        parent?._children.Remove(this);
-        parent = null;
-    }
+    internal void DetachFromParentForDestroy() => Reparent(null);
 
     static Vector3 SafeDivide(Vector3 v, Vector3 by) => new(
         by.X == 0 ? 0 : v.X / by.X,
