@@ -46,13 +46,4 @@ public static class BoardPalette
 
     public static readonly Color carCabin = Color.FromHex("#2E3846");
     public static readonly Color carWheel = Color.FromHex("#202226");
-
-    /// <summary>Car bodies for level layouts that name none; picked by index, wrapping round.</summary>
-    public static readonly IReadOnlyList<Color> carBodyColors = new[]
-    {
-        Color.FromHex("#E15759"), Color.FromHex("#4E79A7"), Color.FromHex("#F28E2B"),
-        Color.FromHex("#59A14F"), Color.FromHex("#B07AA1"), Color.FromHex("#EDC948"),
-    };
-
-    public static Color CarBody(int index) => carBodyColors[((index % carBodyColors.Count) + carBodyColors.Count) % carBodyColors.Count];
 }

@@ -13,6 +13,13 @@ sealed class BoardFixture
 {
     public const float CellZ = -4f;
 
+    // Level files name each car's colour; the fixture's cars take theirs from this list by index.
+    static readonly Color[] CarBodies =
+    [
+        Color.FromHex("#E15759"), Color.FromHex("#4E79A7"), Color.FromHex("#F28E2B"),
+        Color.FromHex("#59A14F"), Color.FromHex("#B07AA1"), Color.FromHex("#EDC948"),
+    ];
+
     readonly List<(string Stack, bool Locked)> _cells = new();
     readonly List<(int Level, Vector3 Position, float Heading)> _cars = new();
     readonly List<(Vector3 Position, Vector3 Size)> _walls = new();
@@ -84,7 +91,7 @@ sealed class BoardFixture
         for (int i = 0; i < _cars.Count; i++)
         {
             var (carLevel, position, heading) = _cars[i];
-            Cars.Add(BoardModels.Car($"car {i}", position, heading, carLevel, BoardPalette.CarBody(i)).GetComponent<CarLock>()!);
+            Cars.Add(BoardModels.Car($"car {i}", position, heading, carLevel, CarBody(i)).GetComponent<CarLock>()!);
         }
         for (int i = 0; i < _walls.Count; i++) BoardModels.Obstacle($"wall {i}", _walls[i].Position, _walls[i].Size, 0f);
         _presser = new SceneObject("pointer").AddComponent<Presser>();
@@ -109,6 +116,8 @@ sealed class BoardFixture
         }).ToList();
 
     static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
+
+    public static Color CarBody(int car) => CarBodies[car % CarBodies.Length];
 
     // ----- driving the board -----
 

@@ -55,7 +55,7 @@ public class CarTests
         board.Start();
         var car = board.Cars[0];
         var paint = car._renderer!.material;
-        var sceneColour = BoardPalette.CarBody(0);
+        var sceneColour = BoardFixture.CarBody(0);
         board.Run(0.2);
 
         bool blocked = carAhead && !wallBetween;
