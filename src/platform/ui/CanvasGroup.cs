@@ -24,18 +24,13 @@ public sealed class CanvasGroup : Component
     }
 
     /// <summary>False when a group on <paramref name="t"/> or above it is not interactable.</summary>
-    public static bool AllowsInteraction(Transform t) => AllGroups(t, static g => g.interactable);
-
-    /// <summary>False when a group on <paramref name="t"/> or above it lets the pointer through.</summary>
-    public static bool AllowsRaycasts(Transform t) => AllGroups(t, static g => g.blocksRaycasts);
-
-    static bool AllGroups(Transform t, Func<CanvasGroup, bool> test)
+    public static bool AllowsInteraction(Transform t)
     {
         for (var p = t; p is not null; p = p.parent)
         {
             var components = p.sceneObject.components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is CanvasGroup g && g.IsAlive && !test(g)) return false;
+                if (components[i] is CanvasGroup { interactable: false } g && g.IsAlive) return false;
         }
         return true;
     }

@@ -11,10 +11,6 @@ public abstract class Graphic : Component
     /// <summary>The colour's alpha times every opacity group up the tree.</summary>
     public float EffectiveAlpha() => color.a * CanvasGroup.AlphaOf(transform);
 
-    /// <summary>Whether the pointer stops on this element: a live, enabled, active target under no group that lets it through.</summary>
-    public bool TakesHits() =>
-        raycastTarget && enabled && IsAlive && sceneObject.activeInHierarchy && CanvasGroup.AllowsRaycasts(transform);
-
     /// <summary>The element's rectangle on screen in pixels; empty when the object is not a UI object.</summary>
     public Rect GetScreenRect() => sceneObject.rectTransform?.GetScreenRect() ?? default;
 }
