@@ -47,8 +47,7 @@ static class ObjectCopier
         {
             if (!c.IsAlive) continue;
             var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
-            copy.Attach(to);
-            to.AttachCopiedComponent(copy);
+            to.AttachWithoutCreation(copy);
             if (c is Behaviour b) ((Behaviour)copy).enabled = b.enabled;
             map[c] = copy;
             pairs.Add((c, copy));

@@ -78,8 +78,7 @@ public sealed class SceneObject
     {
         if (component.IsAttached)
             throw new InvalidOperationException($"{component.GetType().Name} is already on {component.sceneObject.name}");
-        component.Attach(this);
-        _components.Add(component);
+        AttachWithoutCreation(component);
         engine.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -90,8 +89,7 @@ public sealed class SceneObject
         using (engine.Lifecycle.DeferCreation())
         {
             var c = new T();
-            c.Attach(this);
-            _components.Add(c);
+            AttachWithoutCreation(c);
             configure(c);
             engine.Lifecycle.OnComponentAdded(c);
             return c;
@@ -157,8 +155,12 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component c) => _components.Remove(c);
 
-    /// <summary>Adds a copied component without running its creation step; the copier runs them together.</summary>
-    internal void AttachCopiedComponent(Component c) => _components.Add(c);
+    /// <summary>Adds a component without running its creation step: the caller runs it once the component is set up.</summary>
+    internal void AttachWithoutCreation(Component c)
+    {
+        c.Attach(this);
+        _components.Add(c);
+    }
 
     internal void MarkDestroyed()
     {
