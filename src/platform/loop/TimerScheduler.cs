@@ -8,8 +8,7 @@ public sealed class TimerScheduler
         public Behaviour Owner;
         public Action Action;
         public double Due;
-        public float Period;
-        public bool Repeats;
+        public float Period; // none (0 or less): a single call
         public bool Cancelled;
     }
 
@@ -21,20 +20,14 @@ public sealed class TimerScheduler
     public int Count => _entries.Count;
 
     internal void Repeat(Behaviour owner, Action action, float delay, float period) =>
-        _entries.Add(new Entry { Owner = owner, Action = action, Due = _engine.time + delay, Period = period, Repeats = period > 0 });
+        _entries.Add(new Entry { Owner = owner, Action = action, Due = _engine.time + delay, Period = period });
 
-    internal void Once(Behaviour owner, Action action, float delay) =>
-        _entries.Add(new Entry { Owner = owner, Action = action, Due = _engine.time + delay });
+    internal void Once(Behaviour owner, Action action, float delay) => Repeat(owner, action, delay, 0);
 
     internal void Cancel(Behaviour owner)
     {
         for (int i = 0; i < _entries.Count; i++)
-            if (_entries[i].Owner == owner)
-            {
-                var e = _entries[i];
-                e.Cancelled = true;
-                _entries[i] = e;
-            }
+            if (_entries[i].Owner == owner) MarkDone(i);
     }
 
     /// <summary>At most one call per entry and frame: a long frame does not replay missed periods.</summary>
@@ -47,7 +40,7 @@ public sealed class TimerScheduler
             var e = _entries[i];
             if (e.Cancelled || !e.Owner.IsAlive) { MarkDone(i); anyDone = true; continue; }
             if (!_engine.Reached(e.Due)) continue;
-            if (e.Repeats) { e.Due += e.Period; _entries[i] = e; }
+            if (e.Period > 0) { e.Due += e.Period; _entries[i] = e; }
             else { MarkDone(i); anyDone = true; }
             try { e.Action(); }
             catch (Exception ex) { _engine.Fault(ex, e.Owner); }
