@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Keylot.Platform.TweenValues;
 
 namespace Keylot.Platform;
 
@@ -20,5 +21,4 @@ public static class ColorTweens
     public static Tween OrthoSizeTo(this Camera c, float size, float duration) => Make(c, TweenKind.OrthoSize, new Vector4(size, 0, 0, 0), duration);
 
     static Tween Make(object subject, TweenKind kind, Vector4 to, float duration) => TweenRunner.For(subject).Create(kind, subject, to, duration);
-    static Vector4 V4(Color c) => new(c.r, c.g, c.b, c.a);
 }

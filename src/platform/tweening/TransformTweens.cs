@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Keylot.Platform.TweenValues;
 
 namespace Keylot.Platform;
 
@@ -30,9 +31,9 @@ public static class TransformTweens
     public static Tween ScaleZTo(this Transform t, float z, float duration) => Make(t, TweenKind.ScaleZ, z, duration);
 
     /// <summary>Turns to a world orientation along the shortest arc.</summary>
-    public static Tween RotateTo(this Transform t, Quaternion worldRotation, float duration) => Make(t, TweenKind.Rotation, Q(worldRotation), duration);
+    public static Tween RotateTo(this Transform t, Quaternion worldRotation, float duration) => Make(t, TweenKind.Rotation, V4(worldRotation), duration);
     /// <summary>Turns to a local orientation along the shortest arc.</summary>
-    public static Tween LocalRotateTo(this Transform t, Quaternion localRotation, float duration) => Make(t, TweenKind.LocalRotation, Q(localRotation), duration);
+    public static Tween LocalRotateTo(this Transform t, Quaternion localRotation, float duration) => Make(t, TweenKind.LocalRotation, V4(localRotation), duration);
     /// <summary>Adds <paramref name="degrees"/> about the object's own local up axis: +360 is a full spin.</summary>
     public static Tween SpinLocalUp(this Transform t, float degrees, float duration) => Make(t, TweenKind.SpinLocalUp, degrees, duration);
 
@@ -41,8 +42,7 @@ public static class TransformTweens
     /// <summary>Moves every tween of this transform to its end value.</summary>
     public static int CompleteTweens(this Transform t) => Tweens.Complete(t);
 
-    static Tween Make(Transform t, TweenKind kind, Vector3 to, float duration) => Make(t, kind, new Vector4(to, 0), duration);
+    static Tween Make(Transform t, TweenKind kind, Vector3 to, float duration) => Make(t, kind, V4(to), duration);
     static Tween Make(Transform t, TweenKind kind, float to, float duration) => Make(t, kind, new Vector4(to, 0, 0, 0), duration);
     static Tween Make(Transform t, TweenKind kind, Vector4 to, float duration) => TweenRunner.For(t).Create(kind, t, to, duration);
-    static Vector4 Q(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
 }

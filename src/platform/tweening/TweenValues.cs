@@ -104,9 +104,10 @@ internal static class TweenValues
     static Vector4 Mix(Vector4 a, Vector4 b, float e) => a * (1f - e) + b * e;
 
     static Transform T(in TweenRefs r) => (Transform)r.subject!;
-    static Vector4 V4(Vector3 v) => new(v, 0);
-    static Vector4 V4(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
-    static Vector4 V4(Color c) => new(c.r, c.g, c.b, c.a);
+    // A tween keeps every value as a Vector4; the helpers that make tweens use these too.
+    internal static Vector4 V4(Vector3 v) => new(v, 0);
+    internal static Vector4 V4(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+    internal static Vector4 V4(Color c) => new(c.r, c.g, c.b, c.a);
     static Vector3 V3(Vector4 v) => new(v.X, v.Y, v.Z);
     static Quaternion Q(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
     static Color Col(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
