@@ -25,11 +25,9 @@ public sealed class Material
     public void SetColor(string property, Color value) => _colors[property] = value;
     public bool HasColor(string property) => _colors.ContainsKey(property);
 
-    public Material Clone() => CopyAs($"{name} (Instance)");
-
-    Material CopyAs(string newName)
+    public Material Clone()
     {
-        var m = new Material(newName, color);
+        var m = new Material($"{name} (Instance)", color);
         foreach (var (k, v) in _colors) m._colors[k] = v;
         return m;
     }

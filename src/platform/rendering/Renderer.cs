@@ -19,15 +19,8 @@ public abstract class Renderer : Component
     /// <summary>This renderer's own material: copied from the shared one on first use, so changes stay local.</summary>
     public Material material
     {
-        get
-        {
-            if (_instance is null)
-            {
-                _instance = (_shared ?? new Material("Default", Color.white)).Clone();
-            }
-            return _instance;
-        }
-        set { _instance = value; }
+        get => _instance ??= (_shared ?? new Material("Default", Color.white)).Clone();
+        set => _instance = value;
     }
 
     // A copy draws with what the original draws with, and makes its own instance when it first changes it.
