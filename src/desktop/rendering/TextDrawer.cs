@@ -30,7 +30,7 @@ public static unsafe class TextDrawer
     public static float LineWidth(Font font, ReadOnlySpan<char> line, float size)
     {
         float scale = size / font.BaseSize, width = 0;
-        foreach (var rune in line.EnumerateRunes()) width += Advance(font, rune.Value, scale) + size * LetterSpacing;
+        foreach (var rune in line.EnumerateRunes()) width += Advance(font, Raylib.GetGlyphIndex(font, rune.Value), scale) + size * LetterSpacing;
         return line.IsEmpty ? 0 : width - size * LetterSpacing;
     }
 
@@ -96,7 +96,7 @@ public static unsafe class TextDrawer
                     Vertex(x1, y1, u1, v1);
                     Vertex(x1, y0, u1, v0);
                 }
-                x += Advance(font, rune.Value, scale) + size * LetterSpacing;
+                x += Advance(font, index, scale) + size * LetterSpacing;
             }
         }
         Rlgl.End();
@@ -110,9 +110,8 @@ public static unsafe class TextDrawer
         Rlgl.Vertex3f(x, y, -Lift);
     }
 
-    static float Advance(Font font, int codepoint, float scale)
+    static float Advance(Font font, int index, float scale)
     {
-        int index = Raylib.GetGlyphIndex(font, codepoint);
         int advance = font.Glyphs[index].AdvanceX;
         return (advance != 0 ? advance : font.Recs[index].Width) * scale;
     }
