@@ -29,7 +29,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly SpriteLibrary _sprites;
     readonly Texture2D _puff;
     Material _material;
-    readonly List<(float Depth, MeshRenderer Renderer)> _seeThrough = new();
+    readonly List<(float Depth, MeshRenderer Renderer, Color Color)> _seeThrough = new();
     readonly List<Particle> _particles = new();
     readonly ConditionalWeakTable<ParticleEffect, StrongBox<uint>> _seeds = new();
     uint _nextSeed = 1;
@@ -98,18 +98,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         var forward = eye.forward;
         foreach (var r in scene.meshes)
         {
-            if (r.ResolveColor().a < 0.999f)
-                _seeThrough.Add((Vector3.Dot(r.transform.position - eyePosition, forward), r));
-            else DrawMesh(r);
+            var color = r.ResolveColor();
+            if (color.a < 0.999f)
+                _seeThrough.Add((Vector3.Dot(r.transform.position - eyePosition, forward), r, color));
+            else DrawMesh(r, color);
         }
         if (_seeThrough.Count == 0) return;
         _seeThrough.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         Rlgl.DisableDepthMask();
-        foreach (var (_, r) in _seeThrough) DrawMesh(r);
+        foreach (var (_, r, color) in _seeThrough) DrawMesh(r, color);
         Rlgl.EnableDepthMask();
     }
 
-    void DrawMesh(MeshRenderer r)
+    void DrawMesh(MeshRenderer r, Color color)
     {
         var world = r.transform.localToWorldMatrix;
         Matrix4x4 model;
@@ -132,7 +133,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         // The left-handed camera turns every winding round; a mirrored object turns it back.
         SetFrontCulled(model.GetDeterminant() > 0);
-        _material.SetAlbedo(r.ResolveColor().ToRaylib());
+        _material.SetAlbedo(color.ToRaylib());
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
     }
 
@@ -175,6 +176,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var origin = effect.transform.position;
         var right = eye.right;
         var up = eye.up;
+        uint plain = Rlgl.GetTextureIdDefault();
         foreach (var p in _particles)
         {
             float half = p.Size / 2;
@@ -182,7 +184,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var r = (right * cos + up * sin) * half;
             var u = (up * cos - right * sin) * half * (p.Square ? 0.6f : 1f);
             var c = origin + p.Offset;
-            uint texture = p.Square ? Rlgl.GetTextureIdDefault() : _puff.Id;
+            uint texture = p.Square ? plain : _puff.Id;
             Quad(texture, p.Color.ToRaylib(), c - r + u, c - r - u, c + r - u, c + r + u);
         }
     }
