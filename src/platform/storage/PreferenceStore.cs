@@ -27,12 +27,10 @@ public sealed class PreferenceStore
     public static PreferenceStore Open(string dataDirectory, DevLog log)
     {
         string path = Path.Combine(Path.GetFullPath(dataDirectory), FileName);
-        string? problem;
-        Dictionary<string, int>? values;
+        string problem;
         try
         {
-            values = PreferenceFile.Parse(File.ReadAllBytes(path));
-            problem = null;
+            return new PreferenceStore(path, PreferenceFile.Parse(File.ReadAllBytes(path)), log);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -40,15 +38,15 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            (values, problem) = (null, $"unreadable ({e.Message})");
+            problem = $"unreadable ({e.Message})";
         }
         catch (FormatException e)
         {
-            (values, problem) = (null, e.Message);
+            problem = e.Message;
         }
 
-        var store = new PreferenceStore(path, values ?? new Dictionary<string, int>(), log);
-        if (problem is not null) store.SetAsideBadFile(problem);
+        var store = new PreferenceStore(path, new Dictionary<string, int>(), log);
+        store.SetAsideBadFile(problem);
         return store;
     }
 
