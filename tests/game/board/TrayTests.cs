@@ -49,8 +49,7 @@ public class TrayTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
 
-/// <summary>Boards that reach managers through their shared static fields.</summary>
-[Collection(ManagerStatics.Name)]
+/// <summary>Boards that reach the game manager and the pointer picker through their static fields.</summary>
 public class BoardWithManagersTests
 {
     [Fact]
