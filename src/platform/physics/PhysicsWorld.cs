@@ -12,10 +12,8 @@ public sealed class PhysicsWorld
     /// <summary>Colliders that have been created and not destroyed, switched off or not.</summary>
     public IReadOnlyList<BoxCollider> colliders => _colliders;
 
-    internal void Register(BoxCollider collider)
-    {
-        if (!_colliders.Contains(collider)) _colliders.Add(collider);
-    }
+    // Called from the collider's Awake, which runs once.
+    internal void Register(BoxCollider collider) => _colliders.Add(collider);
 
     internal void Unregister(BoxCollider collider) => _colliders.Remove(collider);
 

@@ -57,11 +57,7 @@ public sealed class Camera : Component
 
     static bool IsShown(Camera c) => c.IsAlive && c.sceneObject.activeInHierarchy;
 
-    protected internal override void Awake()
-    {
-        var list = Cameras.GetOrCreateValue(sceneObject.engine);
-        if (!list.Contains(this)) list.Add(this);
-    }
+    protected internal override void Awake() => Cameras.GetOrCreateValue(sceneObject.engine).Add(this);
 
     protected internal override void OnDestroy()
     {

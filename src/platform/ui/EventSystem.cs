@@ -24,10 +24,8 @@ public sealed class EventSystem
     /// <summary>The record of the pointer being held, or none.</summary>
     public PointerEventData? currentPointer => _pointer;
 
-    internal void Register(Canvas canvas)
-    {
-        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
-    }
+    // Called from the canvas's Awake, which runs once.
+    internal void Register(Canvas canvas) => _canvases.Add(canvas);
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
