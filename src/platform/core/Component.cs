@@ -38,13 +38,10 @@ public abstract class Component
         sceneObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => sceneObject.GetComponentInParent<T>();
 
-    internal void OnHierarchyActiveChanged() => sceneObject.engine.Lifecycle.OnActivationChanged(this);
-
     internal void DestroyNow()
     {
         if (_destroyed) return;
-        var engine = sceneObject.engine;
-        engine.Lifecycle.Teardown(this);
+        sceneObject.engine.Lifecycle.Teardown(this);
         _destroyed = true;
         sceneObject.RemoveComponent(this);
     }

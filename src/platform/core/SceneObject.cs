@@ -61,7 +61,7 @@ public sealed class SceneObject
         var changed = new List<SceneObject>();
         MarkActivation(now, changed);
         foreach (var obj in changed)
-            foreach (var c in obj._components.ToArray()) c.OnHierarchyActiveChanged();
+            foreach (var c in obj._components.ToArray()) engine.Lifecycle.OnActivationChanged(c);
     }
 
     void MarkActivation(bool active, List<SceneObject> changed)
