@@ -5,7 +5,7 @@ namespace BoardTests;
 
 public class CarTests
 {
-    const double F = 1 / 60.0;
+    const double F = HeadlessHost.FrameTime;
 
     // Cars: level, z, x, heading (registration order). Cells are tapped in order; served lists the car
     // indices in serving order with each one's delay after the last tap.

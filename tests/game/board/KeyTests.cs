@@ -5,7 +5,7 @@ namespace BoardTests;
 
 public class KeyTests
 {
-    const double F = 1 / 60.0;
+    const double F = HeadlessHost.FrameTime;
 
     static (BoardFixture Board, Key Key) LooseKey()
     {

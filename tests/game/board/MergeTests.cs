@@ -4,7 +4,7 @@ namespace BoardTests;
 
 public class MergeTests
 {
-    const double F = 1 / 60.0;
+    const double F = HeadlessHost.FrameTime;
 
     [Theory]
     [InlineData(new[] { "1", "1", "1" }, new[] { 2 }, 2)]

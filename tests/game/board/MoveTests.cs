@@ -44,7 +44,7 @@ public class MoveTests
         board.Run(0.3);
         Assert.False(board.Game.InputOpen);
         Assert.False(board.Game.HasWon);
-        board.RunTo(served + 2.1 + 1 / 60.0);
+        board.RunTo(served + 2.1 + HeadlessHost.FrameTime);
         Assert.True(board.Game.HasWon);
         Assert.False(board.Game.HasFailed);
     }

@@ -5,7 +5,7 @@ namespace BoardTests;
 
 public class SlotTests
 {
-    const double F = 1 / 60.0;
+    const double F = HeadlessHost.FrameTime;
 
     [Theory]
     [InlineData("1,3,2", new[] { 1, 3, 2 }, new[] { -1f, -0.5f, 0f }, true)]
