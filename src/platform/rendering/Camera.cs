@@ -88,7 +88,7 @@ public sealed class Camera : Component
                 0, 0, 2f / range, 0,
                 0, 0, -(f + n) / range, 1);
         }
-        float cot = 1f / MathF.Tan(fieldOfView * MathF.PI / 360f);
+        float cot = 1f / TanHalfFieldOfView();
         return new Matrix4x4(
             cot / aspect, 0, 0, 0,
             0, cot, 0, 0,
@@ -124,8 +124,10 @@ public sealed class Camera : Component
 
     Vector3 ScreenToCamera(float x, float y, float depth)
     {
-        float halfHeight = orthographic ? orthographicSize : depth * MathF.Tan(fieldOfView * MathF.PI / 360f);
+        float halfHeight = orthographic ? orthographicSize : depth * TanHalfFieldOfView();
         float ndcX = x / pixelWidth * 2f - 1f, ndcY = y / pixelHeight * 2f - 1f;
         return new Vector3(ndcX * halfHeight * aspect, ndcY * halfHeight, depth);
     }
+
+    float TanHalfFieldOfView() => MathF.Tan(fieldOfView * MathF.PI / 360f);
 }
