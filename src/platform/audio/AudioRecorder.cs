@@ -3,7 +3,7 @@ namespace Keylot.Platform;
 /// <summary>The headless audio back end: it records what would sound, and when a voice was stopped.</summary>
 public sealed class AudioRecorder : IAudioBackend
 {
-    public sealed record Played(string Clip, string Source, double Time, bool Muted, float Volume, float Pitch = 1f, bool Loop = false);
+    public sealed record Played(string Clip, string Source, double Time, bool Muted, float Volume, float Pitch, bool Loop);
     public sealed record Stopped(string Clip, string Source, double Time);
 
     public List<Played> Plays { get; } = new();
