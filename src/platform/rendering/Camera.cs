@@ -26,8 +26,8 @@ public sealed class Camera : Component
     public float farClipPlane = 500f;
     public Color backgroundColor = new(0.12f, 0.13f, 0.16f);
 
-    public int pixelWidth => Engine.Current.Screen.width;
-    public int pixelHeight => Engine.Current.Screen.height;
+    public int pixelWidth => Screen.width;
+    public int pixelHeight => Screen.height;
     public float aspect => pixelWidth / (float)pixelHeight;
 
     /// <summary>The first live camera on an active object tagged "MainCamera", else the first such camera of any tag.</summary>
