@@ -26,27 +26,27 @@ public class EventSystemTests
         public Fixture(string setup = "plain")
         {
             root = Canvas("canvas", 0);
-            if (setup == "cover drawn before the play area") Cover(setup);
-            play = Element("play", root, Vector2.Zero);
+            if (setup == "cover drawn before the play area") Cover();
+            play = UiElement.Under(root, "play");
             play.Stretch();
             play.sceneObject.AddComponent<HitArea>();
             Record(play);
-            var b = Element("button", play, new Vector2(100, 100));
+            var b = UiElement.Under(play, "button", new Vector2(100, 100));
             b.sceneObject.AddComponent<Image>();
             button = b.sceneObject.AddComponent<Button>();
             button.onClick.AddListener(() => log.Add("clicked"));
             Record(b);
-            Element("icon", b, new Vector2(20, 20)).sceneObject.AddComponent<Image>();
+            UiElement.Under(b, "icon", new Vector2(20, 20)).sceneObject.AddComponent<Image>();
 
             switch (setup)
             {
-                case "cover hit area": Cover(setup); break;
-                case "cover not a hit target": Cover(setup).sceneObject.GetComponent<HitArea>()!.raycastTarget = false; break;
-                case "cover hit area switched off": Cover(setup).sceneObject.GetComponent<HitArea>()!.enabled = false; break;
-                case "cover group lets hits through": Cover(setup).sceneObject.AddComponent<CanvasGroup>().blocksRaycasts = false; break;
-                case "cover inactive": Cover(setup).sceneObject.SetActive(false); break;
+                case "cover hit area": Cover(); break;
+                case "cover not a hit target": Cover().sceneObject.GetComponent<HitArea>()!.raycastTarget = false; break;
+                case "cover hit area switched off": Cover().sceneObject.GetComponent<HitArea>()!.enabled = false; break;
+                case "cover group lets hits through": Cover().sceneObject.AddComponent<CanvasGroup>().blocksRaycasts = false; break;
+                case "cover inactive": Cover().sceneObject.SetActive(false); break;
                 case "cover text only":
-                    var text = Element("text", root, new Vector2(100, 100));
+                    var text = UiElement.Under(root, "text", new Vector2(100, 100));
                     text.sceneObject.AddComponent<TextLabel>();
                     break;
                 case "button not interactable": button.interactable = false; break;
@@ -54,7 +54,7 @@ public class EventSystemTests
                 case "canvas above":
                 case "canvas below":
                     var other = Canvas("other", setup == "canvas above" ? 1 : -1);
-                    var modal = Element("modal", other, Vector2.Zero);
+                    var modal = UiElement.Under(other, "modal");
                     modal.Stretch();
                     modal.sceneObject.AddComponent<HitArea>();
                     Record(modal);
@@ -73,23 +73,15 @@ public class EventSystemTests
             return obj.rectTransform!;
         }
 
-        RectTransform Cover(string setup)
+        RectTransform Cover()
         {
-            var cover = Element("cover", root, new Vector2(100, 100));
+            var cover = UiElement.Under(root, "cover", new Vector2(100, 100));
             cover.sceneObject.AddComponent<HitArea>();
             Record(cover);
             return cover;
         }
 
         void Record(RectTransform t) => t.sceneObject.AddComponent<Recorder>(r => r.log = log);
-
-        public static RectTransform Element(string name, Transform parent, Vector2 size)
-        {
-            var obj = new SceneObject(name, ui: true);
-            obj.transform.SetParent(parent, worldPositionStays: false);
-            obj.rectTransform!.sizeDelta = size;
-            return obj.rectTransform;
-        }
 
         public void Tap(Vector2 press, Vector2 release, bool sameFrame)
         {
@@ -181,7 +173,7 @@ public class EventSystemTests
     public void Draw_order_is_canvas_order_then_depth_first()
     {
         var f = new Fixture("canvas below");
-        Fixture.Element("hidden", f.button.transform, Vector2.One).sceneObject.SetActive(false);
+        UiElement.Under(f.button.transform, "hidden", Vector2.One).sceneObject.SetActive(false);
 
         var names = f.host.Engine.UI.ElementsInDrawOrder().Select(r => r.name);
 

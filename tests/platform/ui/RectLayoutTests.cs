@@ -7,8 +7,7 @@ public class RectLayoutTests
 {
     static RectTransform MakeCanvas(int screenWidth, int screenHeight, Vector2 reference, float match = 0.5f)
     {
-        var host = new HeadlessHost(new EngineOptions { StrictErrors = true, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
-        _ = host;
+        _ = new HeadlessHost(new EngineOptions { StrictErrors = true, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         var root = new SceneObject("canvas", ui: true);
         root.AddComponent<Canvas>(c =>
         {
@@ -16,13 +15,6 @@ public class RectLayoutTests
             c.matchWidthOrHeight = match;
         });
         return root.rectTransform!;
-    }
-
-    static RectTransform Element(string name, Transform parent)
-    {
-        var obj = new SceneObject(name, ui: true);
-        obj.transform.SetParent(parent, worldPositionStays: false);
-        return obj.rectTransform!;
     }
 
     [Theory]
@@ -59,7 +51,7 @@ public class RectLayoutTests
         float x, float y, float width, float height)
     {
         var root = MakeCanvas(540, 960, new Vector2(1080, 1920));
-        var e = Element("e", root);
+        var e = UiElement.Under(root, "e");
         e.anchorMin = new Vector2(minX, minY);
         e.anchorMax = new Vector2(maxX, maxY);
         e.pivot = new Vector2(pivotX, pivotY);
@@ -75,12 +67,12 @@ public class RectLayoutTests
     public void Stretched_layout_keeps_its_shape_when_the_screen_changes()
     {
         var root = MakeCanvas(540, 960, new Vector2(1080, 1920));
-        var bar = Element("bar", root);
+        var bar = UiElement.Under(root, "bar");
         bar.anchorMin = new Vector2(0, 1);
         bar.anchorMax = new Vector2(1, 1);
         bar.pivot = new Vector2(0.5f, 1);
         bar.sizeDelta = new Vector2(-40, 200);        // 20-unit margins, 200 units tall, at the top
-        var badge = Element("badge", bar);
+        var badge = UiElement.Under(bar, "badge");
         badge.anchorMin = badge.anchorMax = new Vector2(1, 0);
         badge.sizeDelta = new Vector2(100, 100);      // centred on the bar's lower-right corner
 
@@ -97,10 +89,10 @@ public class RectLayoutTests
     public void Setting_the_world_position_in_pixels_moves_the_pivot_there()
     {
         var root = MakeCanvas(540, 960, new Vector2(1080, 1920));
-        var area = Element("area", root);
+        var area = UiElement.Under(root, "area");
         area.Stretch();
         area.offsetMin = new Vector2(100, 300);        // an offset parent, so local and world differ
-        var cursor = Element("cursor", area);
+        var cursor = UiElement.Under(area, "cursor");
         cursor.sizeDelta = new Vector2(80, 80);
 
         cursor.position = new Vector3(123, 456, 0);
@@ -119,7 +111,7 @@ public class RectLayoutTests
     public void Local_position_is_the_pivot_relative_to_the_parent_pivot_in_parent_units()
     {
         var root = MakeCanvas(540, 960, new Vector2(1080, 1920));
-        var corner = Element("corner", root);
+        var corner = UiElement.Under(root, "corner");
         corner.anchorMin = corner.anchorMax = Vector2.Zero;
         corner.anchoredPosition = new Vector2(30, 40);
 
@@ -135,7 +127,7 @@ public class RectLayoutTests
     public void A_copied_element_keeps_its_layout()
     {
         var root = MakeCanvas(540, 960, new Vector2(1080, 1920));
-        var e = Element("e", root);
+        var e = UiElement.Under(root, "e");
         e.anchorMin = new Vector2(0, 0.25f);
         e.anchorMax = new Vector2(1, 0.5f);
         e.pivot = new Vector2(0, 1);
@@ -158,8 +150,8 @@ public class RectLayoutTests
         float colorAlpha, float expected)
     {
         var root = MakeCanvas(540, 960, new Vector2(540, 960));
-        var panel = Element("panel", root);
-        var e = Element("image", panel);
+        var panel = UiElement.Under(root, "panel");
+        var e = UiElement.Under(panel, "image");
         foreach (var (t, a) in new[] { ((Transform)root, rootAlpha), (panel, panelAlpha), (e, ownAlpha) })
             if (a != 1f) t.sceneObject.AddComponent<CanvasGroup>().alpha = a;
         var image = e.sceneObject.AddComponent<Image>();
