@@ -47,7 +47,7 @@ public static class GameWindowScene
             CameraWorld = camera.transform.localToWorldMatrix,
             FieldOfView = camera.fieldOfView,
             Background = camera.backgroundColor.ToRaylib(),
-            LightDirection = scene.light?.transform.forward ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)),
+            LightDirection = scene.light?.transform.forward ?? SceneRenderer.DefaultLightDirection,
             LightColor = scene.light is { } l ? l.color.Rgb() * l.intensity : Vector3.One,
             Ambient = (scene.light ?? new Light()).ambient.Rgb(),
         };
@@ -69,16 +69,8 @@ public static class GameWindowScene
 
     static CapturedFrame.Piece Piece(MeshRenderer r)
     {
-        var world = r.transform.localToWorldMatrix;
-        var color = r.ResolveColor().ToRaylib();
-        if (r.mesh == MeshKind.RoundedBox && r.roundness > 0 && Matrix4x4.Decompose(world, out var scale, out var rotation, out var position))
-        {
-            scale = Vector3.Abs(scale);
-            float radius = Math.Clamp(r.roundness, 0f, 0.5f) * MathF.Min(scale.X, MathF.Min(scale.Y, scale.Z));
-            var placed = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-            return new CapturedFrame.Piece(MeshKind.RoundedBox, placed, color, scale * 0.5f, radius);
-        }
-        return new CapturedFrame.Piece(r.mesh == MeshKind.RoundedBox ? MeshKind.Box : r.mesh, world, color);
+        var kind = MeshPlacement.Place(r, out var model, out var roundBox);
+        return new CapturedFrame.Piece(kind, model, r.ResolveColor().ToRaylib(), new Vector3(roundBox.X, roundBox.Y, roundBox.Z), roundBox.W);
     }
 
     static CapturedFrame.Quad Sprite(SpriteRenderer s)
@@ -95,7 +87,7 @@ public static class GameWindowScene
         uint seed = 1;
         foreach (var effect in scene.particles)
         {
-            ParticleMotion.Evaluate(effect, time - effect.startedAt, seed++ * 7919u + (uint)effect.playCount, live);
+            ParticleMotion.Evaluate(effect, time - effect.startedAt, ParticleMotion.Seed(seed++, effect), live);
             var origin = effect.transform.position;
             foreach (var p in live)
                 all.Add(new CapturedFrame.Billboard(origin + p.Offset, p.Size, p.Spin * 180f / MathF.PI, p.Square, p.Color.ToRaylib()));
@@ -120,8 +112,7 @@ public static class GameWindowScene
                     var color = UiTint.For(image.color, image.EffectiveAlpha(), element.sceneObject.GetComponent<Button>()).ToRaylib();
                     if (color.A == 0) continue;
                     float radius = image.cornerRadius * scale;
-                    float roundness = radius < 0.5f ? 0 : Math.Min(1f, 2f * radius / Math.Min(rect.Width, rect.Height));
-                    items.Add(new CapturedFrame.UiItem(rect, color, image.sprite, roundness, Math.Clamp((int)(radius / 3) + 4, 4, 24), null, 0, default, false));
+                    items.Add(new CapturedFrame.UiItem(rect, color, image.sprite, UiRenderer.Roundness(radius, rect), UiRenderer.CornerSegments(radius), null, 0, default, false));
                 }
                 else if (c is TextLabel { enabled: true } label && label.text.Length > 0)
                 {

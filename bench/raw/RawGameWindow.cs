@@ -19,7 +19,6 @@ public sealed class RawGameWindow
     // Our world is left-handed on screen and Raylib's is right-handed: mirroring z maps one onto the other.
     static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
     const int CullFront = 0, CullBack = 1;
-    const float LetterSpacing = 0.02f, Lift = 0.002f;
 
     readonly CapturedFrame _frame;
     readonly Camera3D _camera;
@@ -82,7 +81,7 @@ public sealed class RawGameWindow
         // Text lays out y down in the label's plane, which is y up; and rlgl puts 2D vertices at its 2D
         // depth, -1 (plus a little per quad), which would float the text a unit off its plane.
         _labelModels = frame.Labels.Select(l => Matrix4x4.Transpose(
-            Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, 0, 1 - Lift) * l.World * MirrorZ)).ToArray();
+            Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, 0, 1 - TextDrawer.Lift) * l.World * MirrorZ)).ToArray();
         _uiLines = frame.Ui.Select(u => u.Lines is null ? [] : UiLines(u)).ToArray();
     }
 
@@ -108,7 +107,7 @@ public sealed class RawGameWindow
         float top = label.Size * (1 + TextDrawer.LineSpacing * (label.Lines.Length - 1)) / 2;
         return label.Lines.Select((line, i) =>
         {
-            float width = Raylib.MeasureTextEx(font, line, label.Size, label.Size * LetterSpacing).X;
+            float width = Raylib.MeasureTextEx(font, line, label.Size, label.Size * TextDrawer.LetterSpacing).X;
             return new Vector2(TextDrawer.AlignOffset(label.Align, width), -(top - i * label.Size * TextDrawer.LineSpacing));
         }).ToArray();
     }
@@ -124,7 +123,7 @@ public sealed class RawGameWindow
             _ => text.Rect.X + text.Rect.Width / 2,
         };
         return text.Lines!.Select((line, i) => new Vector2(
-            MathF.Round(anchor + TextDrawer.AlignOffset(text.Align, Raylib.MeasureTextEx(font, line, px, px * LetterSpacing).X)),
+            MathF.Round(anchor + TextDrawer.AlignOffset(text.Align, Raylib.MeasureTextEx(font, line, px, px * TextDrawer.LetterSpacing).X)),
             MathF.Round(top + i * px * TextDrawer.LineSpacing))).ToArray();
     }
 
@@ -186,7 +185,7 @@ public sealed class RawGameWindow
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(model);
         for (int i = 0; i < label.Lines.Length; i++)
-            Raylib.DrawTextEx(font, label.Lines[i], origins[i], label.Size, label.Size * LetterSpacing, label.Color);
+            Raylib.DrawTextEx(font, label.Lines[i], origins[i], label.Size, label.Size * TextDrawer.LetterSpacing, label.Color);
         Rlgl.PopMatrix();
     }
 
@@ -202,6 +201,6 @@ public sealed class RawGameWindow
     {
         var font = _fonts.Ui(text.Bold, text.Pixels);
         for (int i = 0; i < lines.Length; i++)
-            Raylib.DrawTextEx(font, lines[i], origins[i], text.Pixels, text.Pixels * LetterSpacing, text.Color);
+            Raylib.DrawTextEx(font, lines[i], origins[i], text.Pixels, text.Pixels * TextDrawer.LetterSpacing, text.Color);
     }
 }

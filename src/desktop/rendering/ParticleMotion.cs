@@ -11,6 +11,9 @@ public static class ParticleMotion
 {
     const float Gravity = 9f;
 
+    /// <summary>The seed of one playing of an effect, from the number the renderer gave the effect: each replay throws anew.</summary>
+    public static uint Seed(uint effectNumber, ParticleEffect effect) => effectNumber * 7919u + (uint)effect.playCount;
+
     /// <summary>Writes the live particles of <paramref name="effect"/> at <paramref name="age"/> seconds into <paramref name="into"/>.</summary>
     public static void Evaluate(ParticleEffect effect, double age, uint seed, List<Particle> into)
     {

@@ -22,6 +22,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     const int CullFront = 0, CullBack = 1;
     static readonly Color Background = new(0.12f, 0.13f, 0.16f);
     static readonly Light DefaultLight = new();
+    /// <summary>The way the light travels in a scene without a light of its own.</summary>
+    public static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
 
     readonly MeshLibrary _meshes = new();
     readonly LitShader _shader = new();
@@ -56,7 +58,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (camera is null) return;
         Begin(camera.worldToCameraMatrix * Matrix4x4.CreateTranslation(viewShake), camera.GetProjectionMatrix());
         var light = scene.light ?? DefaultLight;
-        var direction = scene.light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)) : light.transform.forward;
+        var direction = scene.light is null ? DefaultLightDirection : light.transform.forward;
         _shader.SetLight(direction, light.color.Rgb() * light.intensity, light.ambient.Rgb());
         DrawMeshes(scene, camera.transform);
         BeginBlended();
@@ -112,29 +114,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     void DrawMesh(MeshRenderer r, Color color)
     {
-        var world = r.transform.localToWorldMatrix;
-        Matrix4x4 model;
-        Mesh mesh;
-        if (r.mesh == MeshKind.RoundedBox && r.roundness > 0 && Matrix4x4.Decompose(world, out var scale, out var rotation, out var position))
-        {
-            // The rounded box is shaped in the shader at its true size, so corners stay round under any scale.
-            scale = Vector3.Abs(scale);
-            float radius = Math.Clamp(r.roundness, 0f, 0.5f) * MathF.Min(scale.X, MathF.Min(scale.Y, scale.Z));
-            _shader.SetRoundBox(new Vector4(scale * 0.5f, radius));
-            model = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-            mesh = _meshes[MeshKind.RoundedBox];
-        }
-        else
-        {
-            var kind = r.mesh == MeshKind.RoundedBox ? MeshKind.Box : r.mesh;
-            _shader.SetRoundBox(LitShader.NotRounded);
-            model = world;
-            mesh = _meshes[kind];
-        }
+        var kind = MeshPlacement.Place(r, out var model, out var roundBox);
+        _shader.SetRoundBox(roundBox);
         // The left-handed camera turns every winding round; a mirrored object turns it back.
         SetFrontCulled(model.GetDeterminant() > 0);
         _material.SetAlbedo(color.ToRaylib());
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(model));
+        Raylib.DrawMesh(_meshes[kind], _material, Matrix4x4.Transpose(model));
     }
 
     void SetFrontCulled(bool front)
@@ -171,8 +156,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         // TryGetValue first: GetValue's factory captures this, a new delegate every frame.
         if (!_seeds.TryGetValue(effect, out var box)) _seeds.Add(effect, box = new StrongBox<uint>(_nextSeed++));
-        var seed = box.Value;
-        ParticleMotion.Evaluate(effect, time - effect.startedAt, seed * 7919u + (uint)effect.playCount, _particles);
+        ParticleMotion.Evaluate(effect, time - effect.startedAt, ParticleMotion.Seed(box.Value, effect), _particles);
         var origin = effect.transform.position;
         var right = eye.right;
         var up = eye.up;

@@ -14,10 +14,11 @@ public static unsafe class TextDrawer
 {
     /// <summary>Line advance as a multiple of the font size.</summary>
     public const float LineSpacing = 1.15f;
-    const float LetterSpacing = 0.02f;
+    /// <summary>Space between letters as a multiple of the font size.</summary>
+    public const float LetterSpacing = 0.02f;
     // Scene text sits this far (in the label's own units) in front of its plane, so a label laid on a
     // surface at the same height does not flicker against it.
-    const float Lift = 0.002f;
+    public const float Lift = 0.002f;
 
     /// <summary>How far the first glyph of a line starts from the anchor, for a line <paramref name="width"/> wide.</summary>
     public static float AlignOffset(TextLabel.Align align, float width) => align switch

@@ -45,14 +45,17 @@ public sealed class UiRenderer(FontSet fonts, SpriteLibrary sprites)
             return;
         }
         float radius = image.cornerRadius * scale;
-        if (radius < 0.5f)
-        {
-            Raylib.DrawRectangleRec(rect, color);
-            return;
-        }
-        float roundness = Math.Min(1f, 2f * radius / Math.Min(rect.Width, rect.Height));
-        Raylib.DrawRectangleRounded(rect, roundness, Math.Clamp((int)(radius / 3) + 4, 4, 24), color);
+        float roundness = Roundness(radius, rect);
+        if (roundness == 0) Raylib.DrawRectangleRec(rect, color);
+        else Raylib.DrawRectangleRounded(rect, roundness, CornerSegments(radius), color);
     }
+
+    /// <summary>Raylib's roundness for corners <paramref name="radius"/> pixels round; 0 for square ones (under half a pixel).</summary>
+    public static float Roundness(float radius, Rectangle rect) =>
+        radius < 0.5f ? 0 : Math.Min(1f, 2f * radius / Math.Min(rect.Width, rect.Height));
+
+    /// <summary>Steps along each rounded corner: more for larger ones.</summary>
+    public static int CornerSegments(float radius) => Math.Clamp((int)(radius / 3) + 4, 4, 24);
 
     void DrawLabel(TextLabel label, Rectangle rect, float scale, float groupAlpha)
     {
