@@ -52,25 +52,33 @@ public class DevLog(string? filePath, bool toStderr = true)
         if (Lines.Count > MaxLines + MaxLines / 4) Lines.RemoveRange(0, Lines.Count - MaxLines);
     }
 
+    // Held open between lines: the picker logs a line every physics step while a hit is held, and opening
+    // the file for each of them would put a file open and close on that path. Each line is flushed, so
+    // nothing is lost when the process ends without closing it.
+    FileStream? _stream;
+
     void AppendToFile(string line)
     {
         if (FilePath is null || _fileFailed) return;
         try
         {
             byte[] bytes = Encoding.UTF8.GetBytes(line + "\n");
-            var stream = OpenForAppend();
-            if (stream.Length > 0 && stream.Length + bytes.Length > MaxFileBytes)
+            _stream ??= OpenForAppend();
+            if (_stream.Length > 0 && _stream.Length + bytes.Length > MaxFileBytes)
             {
-                stream.Dispose();
+                _stream.Dispose();
                 File.Move(FilePath, RolledFilePath!, overwrite: true);
-                stream = OpenForAppend();
+                _stream = OpenForAppend();
             }
-            using (stream) stream.Write(bytes);
+            _stream.Write(bytes);
+            _stream.Flush();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Give the file up for this run; the lines still reach stderr and Lines.
             _fileFailed = true;
+            _stream?.Dispose();
+            _stream = null;
             Write("warning", $"cannot write the log file {FilePath}: {e.Message}; logging without it");
         }
     }
