@@ -80,17 +80,21 @@ public sealed class EventSystem
         return TakesHitsHere(obj) && node.GetScreenRect().Contains(point) ? obj : null;
     }
 
+    // Indexed walks of the components here and below: a hit test visits every element, and a foreach over
+    // the read-only list boxes its enumerator.
     static bool LetsHitsIn(SceneObject obj)
     {
-        foreach (var c in obj.components)
-            if (c is CanvasGroup { blocksRaycasts: false } g && g.IsAlive) return false;
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is CanvasGroup { blocksRaycasts: false } g && g.IsAlive) return false;
         return true;
     }
 
     static bool TakesHitsHere(SceneObject obj)
     {
-        foreach (var c in obj.components)
-            if (c is Graphic { raycastTarget: true, enabled: true } g && g.IsAlive) return true;
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { raycastTarget: true, enabled: true } g && g.IsAlive) return true;
         return false;
     }
 
@@ -156,8 +160,11 @@ public sealed class EventSystem
     static SceneObject? HandlerObject<T>(SceneObject? from) where T : class
     {
         for (var t = from?.transform; t is not null; t = t.parent)
-            foreach (var c in t.sceneObject.components)
-                if (c is T && c.isActiveAndEnabled) return t.sceneObject;
+        {
+            var components = t.sceneObject.components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].isActiveAndEnabled) return t.sceneObject;
+        }
         return null;
     }
 
