@@ -25,7 +25,7 @@ public sealed class RawGameWindow
     readonly Material _material;
     readonly Mesh[] _meshes;
     readonly Matrix4x4[] _models;
-    readonly Dictionary<string, Texture2D> _pictures = new();
+    readonly SpriteLibrary _pictures = new(static _ => { });
     readonly Texture2D _puff, _white;
     readonly FontSet _fonts = new();
     readonly Vector3[][] _sprites;
@@ -52,24 +52,13 @@ public sealed class RawGameWindow
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader.Shader;
 
-        var shared = new Dictionary<MeshKind, Mesh>
-        {
-            [MeshKind.Box] = Raylib.GenMeshCube(1, 1, 1),
-            [MeshKind.Cylinder] = MeshLibrary.Upload(PrimitiveMeshes.Cylinder(32)),
-            [MeshKind.Sphere] = MeshLibrary.Upload(PrimitiveMeshes.Sphere(16, 24)),
-            [MeshKind.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1),
-        };
+        var shared = new MeshLibrary();
         var rounded = new Dictionary<(Vector3, float), Mesh>();
         _meshes = frame.Pieces.Select(p => p.Kind != MeshKind.RoundedBox ? shared[p.Kind]
             : rounded.TryGetValue((p.HalfExtents, p.Radius), out var m) ? m
             : rounded[(p.HalfExtents, p.Radius)] = MeshLibrary.Upload(Baked(p.HalfExtents, p.Radius))).ToArray();
         _models = frame.Pieces.Select(p => Matrix4x4.Transpose(p.World * MirrorZ)).ToArray();
 
-        foreach (var name in SpriteArt.Names)
-        {
-            var canvas = SpriteArt.Paint(name)!;
-            _pictures[name] = SpriteLibrary.Upload(canvas.ToRgba8(), canvas.Size);
-        }
         var puff = Raylib.GenImageGradientRadial(64, 64, 0f, new RColor(255, 255, 255, 255), new RColor(255, 255, 255, 0));
         _puff = Raylib.LoadTextureFromImage(puff);
         Raylib.UnloadImage(puff);
@@ -89,7 +78,7 @@ public sealed class RawGameWindow
 
     static MeshData Baked(Vector3 half, float radius)
     {
-        var data = RoundedBoxMesh.Build(5);
+        var data = RoundedBoxMesh.Build(MeshLibrary.RoundedBoxSegments);
         var positions = new float[data.Positions.Length];
         for (int i = 0; i < positions.Length; i += 3)
         {
@@ -168,7 +157,7 @@ public sealed class RawGameWindow
 
     void DrawSprite(CapturedFrame.Quad q, Vector3[] c)
     {
-        Rlgl.SetTexture(_pictures.TryGetValue(q.Sprite, out var t) ? t.Id : _white.Id);
+        Rlgl.SetTexture(_pictures.TryGet(q.Sprite, out var t) ? t.Id : _white.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
         Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(c[0].X, c[0].Y, c[0].Z);
@@ -191,7 +180,7 @@ public sealed class RawGameWindow
 
     void DrawUiBox(CapturedFrame.UiItem box)
     {
-        if (_pictures.TryGetValue(box.Sprite, out var t))
+        if (_pictures.TryGet(box.Sprite, out var t))
             Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), box.Rect, Vector2.Zero, 0, box.Color);
         else if (box.Roundness > 0) Raylib.DrawRectangleRounded(box.Rect, box.Roundness, box.Segments, box.Color);
         else Raylib.DrawRectangleRec(box.Rect, box.Color);

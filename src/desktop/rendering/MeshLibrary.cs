@@ -10,12 +10,15 @@ namespace Keylot.Desktop;
 /// </summary>
 public sealed unsafe class MeshLibrary : IDisposable
 {
+    /// <summary>Steps across each quarter-round corner of the rounded box.</summary>
+    public const int RoundedBoxSegments = 5;
+
     readonly Mesh[] _meshes = new Mesh[Enum.GetValues<MeshKind>().Length];
 
     public MeshLibrary()
     {
         Set(MeshKind.Box, Raylib.GenMeshCube(1, 1, 1));
-        Set(MeshKind.RoundedBox, Upload(RoundedBoxMesh.Build(5)));
+        Set(MeshKind.RoundedBox, Upload(RoundedBoxMesh.Build(RoundedBoxSegments)));
         Set(MeshKind.Cylinder, Upload(PrimitiveMeshes.Cylinder(32)));
         Set(MeshKind.Sphere, Upload(PrimitiveMeshes.Sphere(16, 24)));
         Set(MeshKind.Plane, Raylib.GenMeshPlane(1, 1, 1, 1));

@@ -23,7 +23,7 @@ public static class RoundedBoxMesh
 
     /// <summary>The mesh; its positions are the corner signs.</summary>
     /// <param name="segments">Steps across each quarter-round corner.</param>
-    public static MeshData Build(int segments = 4)
+    public static MeshData Build(int segments)
     {
         segments = Math.Clamp(segments, 1, 16);
         int side = 2 * segments + 2;

@@ -23,7 +23,7 @@ public sealed unsafe class SpriteLibrary : IDisposable
     /// Mipmaps are made on the CPU: asking a software GL to make them costs a shader compile on first use,
     /// a tenth of a second of start-up.
     /// </summary>
-    public static Texture2D Upload(byte[] rgba, int size)
+    static Texture2D Upload(byte[] rgba, int size)
     {
         var image = new Image
         {
