@@ -24,8 +24,6 @@ internal struct TweenPool
         _free = new int[capacity];
     }
 
-    public int Capacity => core.Length;
-
     public bool IsLive(int slot, int version) =>
         (uint)slot < (uint)_used && core[slot].version == version && core[slot].Has(TweenFlags.Live);
 
