@@ -30,8 +30,6 @@ public sealed class ScreenShake : IHaptics
         _amplitude = amplitude;
     }
 
-    public bool IsShaking => _left > 0;
-
     /// <summary>Advances the shake by a frame and gives the view's offset in camera space (world units).</summary>
     public Vector3 Step(float dt)
     {

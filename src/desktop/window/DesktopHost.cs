@@ -40,8 +40,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>False when frames should run as fast as they can (scripted runs, benchmarks).</summary>
     public bool CapFrameRate { get; init; } = true;
 
-    public SceneSnapshot Snapshot => _snapshot;
-
     /// <summary>Opens the window; null (with the reason in <paramref name="error"/>) when it cannot.</summary>
     public static DesktopHost? Open(Engine engine, out string? error, bool capFrameRate = true)
     {
