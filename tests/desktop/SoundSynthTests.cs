@@ -9,8 +9,8 @@ public class SoundSynthTests
     public static TheoryData<string> Clips()
     {
         var data = new TheoryData<string>();
-        foreach (var name in new[] { "key-send", "key-send-back", "wrong-move", "merge", "car-engine", "success", "fail", "coin-single", "coin-burst", "click", "no-such-clip" })
-            data.Add(name);
+        foreach (var name in SoundSynth.KnownClips) data.Add(name);
+        data.Add("no-such-clip");
         return data;
     }
 
