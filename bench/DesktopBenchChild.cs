@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Keylot.Desktop;
-using Keylot.Platform;
 
 namespace Keylot.Bench;
 

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Keylot.Platform;
 
 namespace Keylot.Bench;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Keylot.Platform;
 
 namespace Keylot.Bench;
 
@@ -29,7 +28,7 @@ public class GameMoveBenchmarks
         _host = GameBench.Start(Level);
         _cell = GameBench.CellOnScreen(FirstTap(Level));
         Move();
-        if (Game.instance!.carLocks.TrueForAll(c => !c.isGoing))
+        if (Keylot.Game.Game.instance!.carLocks.TrueForAll(c => !c.isGoing))
             throw new InvalidOperationException($"level {Level}: the tap on {FirstTap(Level)} served no car");
     }
 
@@ -44,7 +43,7 @@ public class GameMoveBenchmarks
     public void Move()
     {
         _host.TapAt(_cell);
-        var game = Game.instance!;
+        var game = Keylot.Game.Game.instance!;
         while (!game.InputOpen && !game.HasWon && !game.HasFailed) _host.Frames(1);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Keylot.Desktop;
-using Keylot.Platform;
-using Image = Keylot.Platform.Image;
+using Image = Keylot.Platform.UI.Image;
 
 namespace Keylot.Bench;
 

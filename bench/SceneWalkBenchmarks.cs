@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Keylot.Desktop;
-using Keylot.Platform;
 
 namespace Keylot.Bench;
 

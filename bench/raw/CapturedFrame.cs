@@ -1,5 +1,4 @@
 using System.Numerics;
-using Keylot.Platform;
 using Raylib_cs;
 using Rectangle = Raylib_cs.Rectangle;
 using RColor = Raylib_cs.Color;

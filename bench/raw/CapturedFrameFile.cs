@@ -1,5 +1,4 @@
 using System.Numerics;
-using Keylot.Platform;
 using Rectangle = Raylib_cs.Rectangle;
 using RColor = Raylib_cs.Color;
 

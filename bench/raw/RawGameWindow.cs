@@ -1,6 +1,5 @@
 using System.Numerics;
 using Keylot.Desktop;
-using Keylot.Platform;
 using Raylib_cs;
 using Material = Raylib_cs.Material;
 using RColor = Raylib_cs.Color;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Keylot.Platform;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 

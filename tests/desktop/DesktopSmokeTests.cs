@@ -101,7 +101,7 @@ public sealed class DesktopSmokeTests : IDisposable
         return sq / n - mean * mean;
     }
 
-    static double ShareNear(PngImage png, Keylot.Platform.Color target, double from, double to)
+    static double ShareNear(PngImage png, Keylot.Platform.Rendering.Color target, double from, double to)
     {
         int near = 0, all = 0;
         for (int y = (int)(png.Height * from); y < (int)(png.Height * to); y++)

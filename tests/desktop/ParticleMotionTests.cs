@@ -1,5 +1,4 @@
 using Keylot.Desktop;
-using Keylot.Platform;
 
 namespace Keylot.Tests.Desktop;
 

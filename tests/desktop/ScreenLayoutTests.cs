@@ -1,6 +1,5 @@
 using System.Numerics;
 using Keylot.Desktop;
-using Keylot.Platform;
 
 namespace Keylot.Tests.Desktop;
 

@@ -1,4 +1,3 @@
-using Keylot.Platform;
 using Raylib_cs;
 
 namespace Keylot.Desktop;

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Keylot.Platform;
-using Image = Keylot.Platform.Image;
+using Image = Keylot.Platform.UI.Image;
 
 namespace Keylot.Desktop;
 

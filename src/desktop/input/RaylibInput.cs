@@ -1,5 +1,4 @@
 using System.Numerics;
-using Keylot.Platform;
 using Raylib_cs;
 
 namespace Keylot.Desktop;

@@ -1,4 +1,4 @@
-using Color = Keylot.Platform.Color;
+using Color = Keylot.Platform.Rendering.Color;
 using RColor = Raylib_cs.Color;
 
 namespace Keylot.Desktop;

@@ -1,10 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Keylot.Platform;
 using Raylib_cs;
-using Color = Keylot.Platform.Color;
+using Color = Keylot.Platform.Rendering.Color;
 using Material = Raylib_cs.Material;
-using Transform = Keylot.Platform.Transform;
+using Transform = Keylot.Platform.Core.Transform;
 using RColor = Raylib_cs.Color;
 
 namespace Keylot.Desktop;

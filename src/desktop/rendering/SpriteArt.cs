@@ -1,5 +1,4 @@
 using System.Numerics;
-using Keylot.Platform;
 using static Keylot.Desktop.PixelCanvas;
 
 namespace Keylot.Desktop;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Keylot.Platform;
 using Raylib_cs;
-using Image = Keylot.Platform.Image;
+using Image = Keylot.Platform.UI.Image;
 using Rectangle = Raylib_cs.Rectangle;
 using RColor = Raylib_cs.Color;
 

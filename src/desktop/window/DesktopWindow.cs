@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Keylot.Platform;
 
 namespace Keylot.Desktop;
 

@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>The two rules on the tray list: three equal keys merge, and a free car takes a key of its level.</summary>
 public partial class Game
 {

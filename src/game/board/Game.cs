@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>
 /// The board controller of a level scene: the tray and its holders, the tray list, the cars still on the
 /// board and the input gate. A move, the tray layout and key creation live here; merging and serving

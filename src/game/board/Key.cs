@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Keylot.Game;
+
 /// <summary>
 /// A numbered key: its level shown as a label and a colour, and its movements between a cell's stack,
 /// the tray and the key it merges into. A double key is a carrier whose <see cref="secKey"/> rides along.

@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>One entry of a cell's stack description, bottom entry first.</summary>
 [Serializable]
 public sealed class Keys

@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>
 /// Managers are reached through static fields, which outlive their scene and are shared by every engine
 /// in the process. The board only talks to one that lives in the running engine's scene or among its

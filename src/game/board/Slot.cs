@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>
 /// One cell of the board: builds its stack on its first frame, gives up its top key when tapped, keeps
 /// the keys below the top dimmed and swinging, and flashes its tile on every tap.

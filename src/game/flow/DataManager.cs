@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>
 /// The player's saved preferences, read once per run and mirrored here; every setter writes the store and
 /// flushes it at once. Persistent: a reloaded scene's copy removes itself before reading anything.

@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>Raised with the outcome of a level: true on success.</summary>
 public sealed class EndGameEvent : GameEvent<bool>
 {

@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>
 /// The persistent holder of the level number and the coin balance: it raises the level, changes the balance
 /// and reloads the scene. Copies both from <see cref="DataManager"/> once, on the first start of a run.

@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>
 /// Turns a held pointer into hits: while a pointer is down on this element, every physics step casts a ray
 /// from the camera rig's camera through the pointer and raises <see cref="onHit"/> with the object hit. It keeps

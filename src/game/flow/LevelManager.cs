@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Keylot.Game;
+
 /// <summary>
 /// Starts and ends each level attempt: builds the stored level object for the current level number, reports
 /// the start once per attempt, and on the first outcome reports it, moves the level on (success only), raises

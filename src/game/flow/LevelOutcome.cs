@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>How a level attempt has ended so far.</summary>
 public enum LevelOutcome
 {

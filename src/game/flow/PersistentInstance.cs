@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>
 /// The persistent single-instance pattern whose duplicate loses only its component: the first component
 /// registers and its object survives scene loads; a later one is destroyed at once and does nothing else.

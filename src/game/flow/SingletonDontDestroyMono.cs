@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>
 /// Persistent: the first component survives scene loads; a copy that a reloaded scene brings along takes its
 /// whole object with it at the end of the frame, so <see cref="SingletonMonoObject{T}.Instance"/> never changes.

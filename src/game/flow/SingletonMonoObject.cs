@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>A scene component reached through one static <see cref="Instance"/> per class.</summary>
 public abstract class SingletonMonoObject<T> : Behaviour where T : SingletonMonoObject<T>
 {

@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>
 /// The game's sound cues, one audio source per cue, each felt as a medium or heavy tap while the vibration
 /// switch is on. Persistent: it keeps its mute state across scene loads.

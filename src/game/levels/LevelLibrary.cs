@@ -1,3 +1,5 @@
+namespace Keylot.Game.Levels;
+
 /// <summary>
 /// Serves the stored level objects, "levels/level-N", from level files: <c>levels/level-N.json</c> next to the
 /// executable, or <c>content/levels/level-N.json</c> in the current directory or one above it. Files are

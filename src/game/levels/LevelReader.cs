@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
+namespace Keylot.Game.Levels;
+
 /// <summary>
 /// Reads a level file and checks it field by field; the first fault becomes a <see cref="ContentException"/>
 /// naming the file and the field ("levels/level-3.json: cars[2].carLevel: missing").

@@ -1,3 +1,5 @@
+namespace Keylot.Game.Levels;
+
 /// <summary>Sits on a built level's root object: its cells and cars by id, for scripts and tools.</summary>
 public sealed class LevelRoot : Component
 {

@@ -1,3 +1,5 @@
+namespace Keylot.Game.Levels;
+
 /// <summary>Turns a checked level into the template the level lifecycle instantiates.</summary>
 public static class LevelTemplate
 {

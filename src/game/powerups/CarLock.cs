@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Keylot.Game;
+
 /// <summary>
 /// A locked car waiting for a key of its level. It is blocked while another car stands straight ahead;
 /// once served, the key flies into its lock and the car backs up and drives off, then runs the win test.

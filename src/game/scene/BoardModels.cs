@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>
 /// The models and templates of the board: keys, holders, markers, cells, cars and obstacles, built from
 /// the platform's meshes. Unit meshes are assumed centred: a box of side 1, a cylinder of diameter 1 and

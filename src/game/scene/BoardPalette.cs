@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>
 /// The board's colours. The number on every key and car is the real tell; the colour is a quick hint, so
 /// key levels are picked to stay apart for normal sight and for red-, green- and blue-weak sight alike

@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>
 /// The play scene, assembled in code in one place: what a scene file would hold. Every level attempt is one
 /// load of it; the level itself comes from the level files through the level lifecycle.

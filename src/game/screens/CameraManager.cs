@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>
 /// The camera rig: keeps its camera at a set distance and angle from the centre of its targets, moving there
 /// with critically damped smoothing and turning smoothly to look at that centre. Picking casts from <see cref="cam"/>.

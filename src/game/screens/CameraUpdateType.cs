@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>The lifecycle moment that runs the camera rig's step.</summary>
 public enum CameraUpdateType
 {

@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>Shows why the level could not be built, in the window rather than only in the log.</summary>
 public class LevelErrorLabel : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>Shows "Level N" for the level being played.</summary>
 public class LevelLabel : Behaviour
 {

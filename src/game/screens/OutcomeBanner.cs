@@ -1,3 +1,5 @@
+namespace Keylot.Game;
+
 /// <summary>
 /// A plain stand-in for the end panel: when the level ends it shows "Level complete" or "Tray full" and a
 /// "Continue" button that reloads the scene.

@@ -1,3 +1,5 @@
+namespace Keylot.Game.Scripting;
+
 /// <summary>The developer log of a scripted run: warnings and errors also reach the run's error output as they happen.</summary>
 sealed class ScriptLog(TextWriter err, string? filePath) : DevLog(filePath, toStderr: false)
 {

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Keylot.Game.Scripting;
+
 /// <summary>
 /// The command line of a scripted headless run:
 /// <c>--headless [--data-dir DIR] [--level N | --level-file FILE] --script FILE</c> (<c>-</c> reads stdin).

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Keylot.Game.Scripting;
+
 /// <summary>
 /// Reads a whole script before anything runs, so a typo on the last line costs no play time. Lines are
 /// <c>tap CELL</c>, <c>hold CELL SECONDS</c>, <c>wait SECONDS</c>, <c>key K</c> and <c>state</c>; <c>#</c>

@@ -1,3 +1,5 @@
+namespace Keylot.Game.Scripting;
+
 /// <summary>
 /// Scripted headless play: the real play scene on a manual clock, driven line by line from a script, for QA
 /// and bug replays. Exit codes: 0 the script ran; 1 the game logged an error (a level that cannot load stops

@@ -1,3 +1,5 @@
+namespace Keylot.Game.Scripting;
+
 /// <summary>
 /// Plays script commands against a running play scene on a manual clock. A tap presses the pointer over the
 /// cell's hit box, as the rig's camera sees it, and releases it one physics step later: exactly one cast.

@@ -1,3 +1,5 @@
+namespace Keylot.Game.Scripting;
+
 /// <summary>What a script line asks for.</summary>
 public enum ScriptVerb
 {

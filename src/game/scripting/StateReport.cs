@@ -1,6 +1,8 @@
 using System.Text;
 using System.Text.Json;
 
+namespace Keylot.Game.Scripting;
+
 /// <summary>
 /// One JSON line describing the running level: game time, level and coins, tray capacity, whether taps are
 /// taken, the tray's levels in order, each cell's stack (bottom first; a double key as [carrier, second]),

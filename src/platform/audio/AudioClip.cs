@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Audio;
 
 /// <summary>Sound data by name; the host synthesizes or loads the samples behind it.</summary>
 public sealed class AudioClip(string name, float length)

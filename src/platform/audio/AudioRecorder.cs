@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Audio;
 
 /// <summary>The headless audio back end: it records what would sound, and when a voice was stopped.</summary>
 public sealed class AudioRecorder : IAudioBackend

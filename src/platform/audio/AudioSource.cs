@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Audio;
 
 /// <summary>
 /// Plays a clip through the host's audio back end: one voice per source, and Play restarts it from the

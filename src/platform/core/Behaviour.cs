@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Core;
 
 /// <summary>
 /// A component that takes part in the frame loop. Override only the steps you need: the loop calls a

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Core;
 
 /// <summary>
 /// Something attached to a scene object. Its creation step (<see cref="Awake"/>) runs when it is added to an

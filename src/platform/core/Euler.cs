@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Core;
 
 /// <summary>
 /// Euler angles in degrees, applied about z first, then x, then y (q = qy * qx * qz).

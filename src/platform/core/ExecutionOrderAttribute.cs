@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Core;
 
 /// <summary>
 /// Orders a class against others at every lifecycle moment: lower runs first; classes without it are 0.

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Core;
 
 /// <summary>
 /// Copies a live object tree. Component fields come along; references to objects, transforms and

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Core;
 
 /// <summary>A loaded scene: the objects it built and those created while it was active.</summary>
 public sealed class Scene

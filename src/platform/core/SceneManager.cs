@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Core;
 
 /// <summary>
 /// Scenes registered by build index and name, each built by code. Loading one destroys every object that

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Core;
 
 /// <summary>
 /// Placement of a scene object relative to its parent. World values are derived on demand from the

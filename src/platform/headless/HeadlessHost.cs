@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Headless;
 
 /// <summary>
 /// Runs an engine on a manual clock: <see cref="Advance"/> runs 60 Hz frames (and the 0.02 s physics

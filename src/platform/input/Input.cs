@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Input;
 
 /// <summary>The current engine's input, as the game reads it.</summary>
 public static class Input

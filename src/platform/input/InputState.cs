@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Input;
 
 /// <summary>
 /// Keyboard and pointer state of the current frame. The host queues events whenever they arrive; the

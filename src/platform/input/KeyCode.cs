@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Input;
 
 /// <summary>Keyboard keys the game asks about.</summary>
 public enum KeyCode

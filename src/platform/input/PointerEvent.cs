@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Input;
 
 /// <summary>One pointer event of a frame: what happened and where, in screen pixels (origin bottom-left, y up).</summary>
 public readonly struct PointerEvent(PointerEventKind kind, Vector2 position)

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Input;
 
 /// <summary>What happened to the pointer in one queued event.</summary>
 public enum PointerEventKind

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Loop;
 
 /// <summary>Application-wide settings a game may set.</summary>
 public static class Application

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Loop;
 
 /// <summary>
 /// One engine per game (and per test): the scene, the clock and every subsystem. Game code reaches the

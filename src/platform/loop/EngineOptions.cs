@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Loop;
 
 /// <summary>How a host sets an engine up; everything has a headless default.</summary>
 public sealed class EngineOptions

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Loop;
 
 /// <summary>
 /// Creation, first-frame, every-frame, physics-step, after-frame and destroy steps of components, each in

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Loop;
 
 /// <summary>Game time of the current engine. There is no wall clock in the game.</summary>
 public static class Time

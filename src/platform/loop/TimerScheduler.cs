@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Loop;
 
 /// <summary>Delayed and repeating calls owned by a behaviour; they stop when it is destroyed.</summary>
 public sealed class TimerScheduler

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Physics;
 
 /// <summary>A box in its object's local space that rays can hit; it follows the object's position, rotation and scale.</summary>
 public sealed class BoxCollider : Component

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Physics;
 
 /// <summary>Object layers (0–31) and 32-bit layer masks.</summary>
 public static class Layers

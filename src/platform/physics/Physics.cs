@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Physics;
 
 /// <summary>Ray casts against the current engine's colliders.</summary>
 public static class Physics

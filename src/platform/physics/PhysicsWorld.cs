@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Physics;
 
 /// <summary>The colliders of the engine and ray casts against them.</summary>
 public sealed class PhysicsWorld

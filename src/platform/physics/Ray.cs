@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Physics;
 
 /// <summary>A ray: an origin and a unit direction.</summary>
 public readonly record struct Ray(Vector3 origin, Vector3 direction)

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Rendering;
 
 /// <summary>An animator with named triggers; the game's models react to the triggers it records.</summary>
 public sealed class Animator : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Rendering;
 
 /// <summary>
 /// A camera looking along its object's forward axis (+z local), x to the right and y up on screen. Screen

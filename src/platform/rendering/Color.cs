@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Rendering;
 
 /// <summary>Red, green, blue and alpha in 0..1.</summary>
 public readonly record struct Color(float r, float g, float b, float a = 1f)

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Rendering;
 
 /// <summary>A directional light: it shines along its object's forward axis. The host adds ambient light.</summary>
 public sealed class Light : Component

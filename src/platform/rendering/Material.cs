@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Rendering;
 
 /// <summary>A material: named colour properties. "_BaseColor" is the main colour.</summary>
 public sealed class Material

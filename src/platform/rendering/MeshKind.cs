@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Rendering;
 
 /// <summary>
 /// The meshes the game builds its models from; the host uploads each once. Each is a unit shape centred on

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Rendering;
 
 /// <summary>Draws one of the built-in meshes with the object's transform and a lit material.</summary>
 public sealed class MeshRenderer : Renderer

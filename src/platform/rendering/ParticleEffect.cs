@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Rendering;
 
 /// <summary>A particle effect the host draws as light billboards while its object is shown.</summary>
 public sealed class ParticleEffect : Component

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Rendering;
 
 /// <summary>Per-renderer colour overrides drawn on top of a shared material.</summary>
 public sealed class PropertySet : ICloneable

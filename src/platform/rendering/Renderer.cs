@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Rendering;
 
 /// <summary>Something drawn with a material. Reading <see cref="material"/> gives the renderer its own instance.</summary>
 public abstract class Renderer : Component

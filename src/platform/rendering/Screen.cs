@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Rendering;
 
 /// <summary>The current engine's screen size in pixels.</summary>
 public static class Screen

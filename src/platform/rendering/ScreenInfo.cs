@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Rendering;
 
 /// <summary>The size of the window (or the headless screen) in pixels; the host keeps it current.</summary>
 public sealed class ScreenInfo(int width, int height)

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Rendering;
 
 /// <summary>A flat tinted picture in the scene, one unit square in its local x–y plane.</summary>
 public sealed class SpriteRenderer : Component

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Rendering;
 
 /// <summary>A text label, in the scene (drawn on its object's x–y plane) or in the UI (drawn in its rect).</summary>
 public sealed class TextLabel : Component

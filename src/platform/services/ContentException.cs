@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Services;
 
 /// <summary>Stored content that cannot be used, naming the file and the field at fault: "levels/level-3.json: cars[2].carLevel: missing".</summary>
 public sealed class ContentException : Exception

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Services;
 
 /// <summary>
 /// The developer log: info, warning and error lines, kept in <see cref="Lines"/>, echoed to stderr unless

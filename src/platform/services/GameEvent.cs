@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Services;
 
 /// <summary>A parameterless event: raising it calls every listener at once, in the order they were added.</summary>
 public class GameEvent : IGameEvent

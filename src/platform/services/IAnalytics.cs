@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Services;
 
 /// <summary>The analytics service: level started, completed and failed, each with a level number.</summary>
 public interface IAnalytics

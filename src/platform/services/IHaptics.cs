@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Services;
 
 /// <summary>The haptics service: a medium and a heavy tap.</summary>
 public interface IHaptics

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Services;
 
 /// <summary>
 /// The desktop's analytics client: each report becomes one JSON line {"event","level","utc","session"}

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Services;
 
 /// <summary>The current engine's developer log.</summary>
 public static class Log

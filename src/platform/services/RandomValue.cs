@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Services;
 
 /// <summary>The current engine's random source.</summary>
 public static class RandomValue

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Services;
 
 /// <summary>Keeps every report in memory, for tests and headless runs.</summary>
 public sealed class RecordingAnalytics : IAnalytics

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Services;
 
 /// <summary>Records the taps asked for, for tests and headless runs.</summary>
 public sealed class RecordingHaptics : IHaptics

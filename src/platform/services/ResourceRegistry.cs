@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Services;
 
 /// <summary>
 /// Stored objects by path: objects placed directly, or made by a loader registered for a path prefix.

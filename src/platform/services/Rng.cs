@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Services;
 
 /// <summary>Uniform random numbers. The engine seeds it from the clock unless told a seed; a fixed seed makes runs repeatable.</summary>
 public sealed class Rng(int seed)

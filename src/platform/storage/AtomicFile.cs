@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Storage;
 
 /// <summary>Replaces a file's contents so that a crash leaves either the old file or the new one, never half of one.</summary>
 internal static class AtomicFile

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Storage;
 
 /// <summary>Where the game keeps what it writes: preferences and the developer log.</summary>
 public static class DataDirectory

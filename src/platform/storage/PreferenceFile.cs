@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Storage;
 
 /// <summary>The on-disk form of the preferences: one JSON object of whole numbers, keys in ordinal order.</summary>
 internal static class PreferenceFile

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Storage;
 
 /// <summary>
 /// The string → int preference store. Writes stay in memory until <see cref="Save"/> flushes the whole

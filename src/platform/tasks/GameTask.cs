@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tasks;
 
 /// <summary>
 /// An asynchronous routine of the game. It runs on the main thread: its continuations run inline when

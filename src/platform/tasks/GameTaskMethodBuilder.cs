@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tasks;
 
 /// <summary>Lets <c>async GameTask</c> methods run on the frame loop: the first part runs at once, the rest inline on resumption.</summary>
 public struct GameTaskMethodBuilder

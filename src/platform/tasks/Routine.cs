@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tasks;
 
 /// <summary>
 /// A resumable routine: an iterator owned by a behaviour and stopped with it. It may yield null (next

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tasks;
 
 /// <summary>Steps resumable routines in the per-frame step, in the order they were started.</summary>
 public sealed class RoutineRunner

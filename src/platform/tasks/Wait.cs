@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tasks;
 
 /// <summary>Game-time waits for asynchronous routines.</summary>
 public static class Wait

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tasks;
 
 /// <summary>Pending game-time waits, resumed in the per-frame step in the order they were made.</summary>
 public sealed class WaitScheduler

@@ -1,7 +1,7 @@
 using System.Numerics;
-using static Keylot.Platform.TweenValues;
+using static Keylot.Platform.Tweening.TweenValues;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tweening;
 
 /// <summary>Colour, opacity and UI tweens; each targets the object it animates.</summary>
 public static class ColorTweens

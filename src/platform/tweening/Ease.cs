@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tweening;
 
 /// <summary>Easing curves. A tween that names none uses <see cref="OutQuad"/>; back curves overshoot by 1.70158.</summary>
 public enum Ease

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tweening;
 
 /// <summary>The easing curves: progress 0..1 in, eased progress out (0 at 0, 1 at 1).</summary>
 public static class Easing

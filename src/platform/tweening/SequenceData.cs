@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tweening;
 
 /// <summary>A sequence's contents and where its playhead stands. Kept per pool slot and reused.</summary>
 internal sealed class SequenceData

@@ -1,7 +1,7 @@
 using System.Numerics;
-using static Keylot.Platform.TweenValues;
+using static Keylot.Platform.Tweening.TweenValues;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tweening;
 
 /// <summary>Tweens of a transform; their target is the transform.</summary>
 public static class TransformTweens

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tweening;
 
 /// <summary>
 /// A handle to a running tween or sequence. Handles stay safe after the tween ends: a stale handle is

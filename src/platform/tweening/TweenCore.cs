@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tweening;
 
 /// <summary>
 /// The per-frame part of a tween's state, kept to one cache line: a frame over many tweens reads this

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tweening;
 
 [Flags]
 internal enum TweenFlags : byte

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tweening;
 
 /// <summary>The callbacks a frame step may call, apart from the rest so that stepping many tweens reads less memory.</summary>
 internal struct TweenHooks

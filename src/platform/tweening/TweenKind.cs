@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tweening;
 
 /// <summary>What a tween animates; picks how its start value is read and its value written.</summary>
 internal enum TweenKind : byte

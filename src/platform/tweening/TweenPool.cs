@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tweening;
 
 /// <summary>
 /// Tween state in parallel arrays indexed by slot. A slot's version changes every time it is freed, so

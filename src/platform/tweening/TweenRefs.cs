@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tweening;
 
 /// <summary>The reference half of a tween's state: what it animates and whom it calls.</summary>
 internal struct TweenRefs

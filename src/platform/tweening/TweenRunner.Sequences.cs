@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tweening;
 
 // Sequences: building them, and playing their tweens and callbacks along one timeline.
 public sealed partial class TweenRunner

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tweening;
 
 /// <summary>
 /// Owns and updates every running tween once per frame, in the order they were made. A tween counts

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tweening;
 
 /// <summary>Reads a tween's start value from what it animates, and writes the value at an eased progress.</summary>
 internal static class TweenValues

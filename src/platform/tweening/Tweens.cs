@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.Tweening;
 
 /// <summary>Creating tweens that are not tied to a target type, and controlling tweens by target.</summary>
 public static class Tweens

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.UI;
 
 /// <summary>A clickable element: clicks reach the listeners of <see cref="onClick"/> while it is interactable.</summary>
 public sealed class Button : Behaviour, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.UI;
 
 /// <summary>
 /// The root of a UI tree: it covers the screen and lays its elements out in canvas units, scaled from a

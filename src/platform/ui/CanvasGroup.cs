@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.UI;
 
 /// <summary>Opacity (multiplied down the tree) and hit-taking of a UI subtree.</summary>
 public sealed class CanvasGroup : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.UI;
 
 /// <summary>
 /// Routes pointer presses, releases and clicks to UI elements, and knows the order canvases draw in.

@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.UI;
 
 /// <summary>A UI element that may draw and may take pointer hits.</summary>
 public abstract class Graphic : Component

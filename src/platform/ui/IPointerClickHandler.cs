@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.UI;
 
 /// <summary>Told when a pointer is pressed and released on its element.</summary>
 public interface IPointerClickHandler

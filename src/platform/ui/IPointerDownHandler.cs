@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.UI;
 
 /// <summary>Told when a pointer goes down on its element.</summary>
 public interface IPointerDownHandler

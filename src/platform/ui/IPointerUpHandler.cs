@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.UI;
 
 /// <summary>Told when a pointer that went down on its element is released.</summary>
 public interface IPointerUpHandler

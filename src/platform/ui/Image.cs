@@ -1,4 +1,4 @@
-namespace Keylot.Platform;
+namespace Keylot.Platform.UI;
 
 /// <summary>A UI rectangle: solid, rounded, or a named picture, tinted by <see cref="Graphic.color"/>.</summary>
 public sealed class Image : Graphic

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.UI;
 
 /// <summary>
 /// The record of one press of a pointer: its id, its current screen position (pixels, origin

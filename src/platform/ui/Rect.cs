@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.UI;
 
 /// <summary>An axis-aligned rectangle; on screen in pixels with the origin at the bottom-left.</summary>
 public readonly record struct Rect(float x, float y, float width, float height)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Platform;
+namespace Keylot.Platform.UI;
 
 /// <summary>
 /// Placement of a UI element inside its parent's rectangle. The anchors and <see cref="anchoredPosition"/>

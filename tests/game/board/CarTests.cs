@@ -1,5 +1,4 @@
 using System.Numerics;
-using Keylot.Platform;
 
 namespace BoardTests;
 

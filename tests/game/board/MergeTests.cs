@@ -1,4 +1,3 @@
-using Keylot.Platform;
 
 namespace BoardTests;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Keylot.Platform;
 using Keylot.Tests.Platform;
 
 namespace FlowTests;

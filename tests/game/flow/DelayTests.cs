@@ -1,4 +1,3 @@
-using Keylot.Platform;
 using Scaffold;
 
 namespace FlowTests;

@@ -1,4 +1,3 @@
-using Keylot.Platform;
 using Keylot.Tests.Platform;
 
 namespace FlowTests;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Keylot.Platform;
 using Keylot.Tests.Platform;
 
 namespace LevelTests;

@@ -1,4 +1,3 @@
-using Keylot.Platform;
 using static SceneTests.ColourVision;
 
 namespace SceneTests;

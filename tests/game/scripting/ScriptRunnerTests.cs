@@ -118,5 +118,5 @@ public class ScriptRunnerTests
     }
 
     static int PreferenceStoreLevel(string dir) =>
-        Keylot.Platform.PreferenceStore.Open(dir, Keylot.Platform.DevLog.Quiet()).GetInt("level");
+        PreferenceStore.Open(dir, DevLog.Quiet()).GetInt("level");
 }

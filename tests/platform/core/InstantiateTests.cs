@@ -1,5 +1,4 @@
 using System.Numerics;
-using Keylot.Platform;
 using static Keylot.Tests.Platform.Approx;
 
 namespace Keylot.Tests.Platform;

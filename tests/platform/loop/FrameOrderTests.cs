@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Keylot.Platform;
 
 namespace Keylot.Tests.Platform;
 

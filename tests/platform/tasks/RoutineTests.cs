@@ -1,5 +1,4 @@
 using System.Collections;
-using Keylot.Platform;
 
 namespace Keylot.Tests.Platform;
 

@@ -1,3 +1,4 @@
+using Keylot.Game;
 namespace Scaffold;
 
 /// <summary>

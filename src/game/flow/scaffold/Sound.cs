@@ -1,3 +1,4 @@
+using Keylot.Game;
 namespace Scaffold;
 
 /// <summary>One named sound of the template sound manager; <see cref="source"/> is filled by <see cref="SoundManager.Construct"/>.</summary>
