@@ -23,7 +23,7 @@ public partial class Game
             var survivor = triple[0];
             for (int i = 1; i < triple.Count; i++)
             {
-                Present.Here(SoundManager.Instance)?.PlayMergeSound();
+                SoundManager.Instance?.PlayMergeSound();
                 triple[i].Join(survivor.transform);
                 selectedKeys.Remove(triple[i]);
                 gameKeys.Remove(triple[i]);

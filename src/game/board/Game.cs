@@ -31,8 +31,7 @@ public partial class Game : Behaviour
     public SceneObject? level25SlotGame;
     public Template? firstKeyHolder;
     List<Key> selectedKeys = new();
-    // One engine runs per thread (tests run side by side), so the scene's board is per thread too.
-    [ThreadStatic] public static Game? instance;
+    public static Game? instance => Managers.Get<Game>();
     bool stopInput;
     bool won;
     bool failed;
@@ -46,15 +45,12 @@ public partial class Game : Behaviour
     /// <summary>Failure has been declared in this scene.</summary>
     public bool HasFailed => failed;
 
-    protected override void Awake()
-    {
-        if (Present.Here(instance) is null) instance = this;
-    }
+    protected override void Awake() => Managers.Claim(this, ManagerPolicy.KeepFirst);
 
     protected override void Start()
     {
-        Present.Here(InputManager.instance)?.onHit.AddListener(go => _ = OnClickedSlot(go));
-        SetUpTray(Present.Here(GameManager.instance)?.level ?? 0);
+        InputManager.instance?.onHit.AddListener(go => _ = OnClickedSlot(go));
+        SetUpTray(GameManager.instance?.level ?? 0);
     }
 
     /// <summary>Adds holders at levels 10 and 25 and places the markers of the holders still to come.</summary>
@@ -146,7 +142,7 @@ public partial class Game : Behaviour
     void Fail()
     {
         failed = true;
-        Present.Here(LevelManager.instance)?.Fail();
+        LevelManager.instance?.Fail();
     }
 
     /// <summary>Regroups the tray list by level (first-seen order) and sends every key to its place.</summary>
@@ -197,6 +193,6 @@ public partial class Game : Behaviour
         stopInput = true;
         if (won) return;
         won = true;
-        Present.Here(LevelManager.instance)?.Success();
+        LevelManager.instance?.Success();
     }
 }

@@ -77,7 +77,7 @@ public class Slot : Behaviour
 
     void RightMove()
     {
-        Present.Here(SoundManager.Instance)?.PlayKeySendSound();
+        SoundManager.Instance?.PlayKeySendSound();
         if (_mesh is null || Game.instance is not { } game) return;
         var material = _mesh.material;
         var rest = game.gridSlotLockColor;

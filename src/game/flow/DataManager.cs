@@ -18,13 +18,13 @@ public class DataManager : Behaviour
     public bool sound;
     public bool music;
     public bool vibration;
-    [ThreadStatic] public static DataManager? instance;
+    public static DataManager? instance => Managers.Get<DataManager>();
 
     static PreferenceStore Store => Engine.Current.Preferences;
 
     protected override void Awake()
     {
-        if (!PersistentInstance.Claim(ref instance, this)) return;
+        if (!Managers.Claim(this, ManagerPolicy.PersistentDuplicateLosesComponent)) return;
         GetDatas();
     }
 

@@ -12,11 +12,11 @@ public class GameManager : Behaviour
     public int levelCount = 10;
     public int levelLoopFrom = 3;
     public int money;
-    [ThreadStatic] public static GameManager? instance;
+    public static GameManager? instance => Managers.Get<GameManager>();
 
     protected override void Awake()
     {
-        if (!PersistentInstance.Claim(ref instance, this)) return;
+        if (!Managers.Claim(this, ManagerPolicy.PersistentDuplicateLosesComponent)) return;
         Application.targetFrameRate = 60;
         var data = DataManager.instance!;
         level = data.level;

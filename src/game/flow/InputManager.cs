@@ -16,12 +16,9 @@ public class InputManager : Behaviour, IPointerDownHandler, IPointerUpHandler
     RectTransform? cursor;
     public readonly GameEvent<SceneObject> onHit = new();
     public RaycastHit hit;
-    [ThreadStatic] public static InputManager? instance;
+    public static InputManager? instance => Managers.Get<InputManager>();
 
-    protected override void Awake()
-    {
-        if (Present.Here(instance) is null) instance = this;
-    }
+    protected override void Awake() => Managers.Claim(this, ManagerPolicy.KeepFirst);
 
     // The cursor image is the first child, a UI element whose position is in screen pixels.
     protected override void Start() => cursor = transform.childCount > 0 ? transform.GetChild(0) as RectTransform : null;

@@ -18,7 +18,7 @@ public class LevelManager : Behaviour
     public readonly GameEvent startEvent = new();
     int vantrell = 0; // only the key's presence is ever read
     public readonly EndGameEvent endGameEvent = new();
-    [ThreadStatic] public static LevelManager? instance;
+    public static LevelManager? instance => Managers.Get<LevelManager>();
 
     // The reward labels' amounts; they move to the UI manager with the end panel.
     public int winMoney = 50;
@@ -47,10 +47,7 @@ public class LevelManager : Behaviour
         return levelLoopFrom + (level - levelLoopFrom) % loop;
     }
 
-    protected override void Awake()
-    {
-        if (Present.Here(instance) is null) instance = this;
-    }
+    protected override void Awake() => Managers.Claim(this, ManagerPolicy.KeepFirst);
 
     protected override void Start()
     {

@@ -6,14 +6,5 @@ namespace Keylot.Game;
 /// </summary>
 public abstract class SingletonDontDestroyMono<T> : SingletonMonoObject<T> where T : SingletonMonoObject<T>
 {
-    protected override void SetSingletonMono()
-    {
-        if (Present.Here(Instance) is not null)
-        {
-            SceneObject.Destroy(sceneObject);
-            return;
-        }
-        Instance = (T)(object)this;
-        SceneObject.DontDestroyOnLoad(sceneObject);
-    }
+    protected override void SetSingletonMono() => Managers.Claim(Self, ManagerPolicy.PersistentDuplicateLosesObject);
 }

@@ -102,7 +102,7 @@ public class CarLock : Behaviour
         var lockPoint = keyPos?.position ?? transform.position;
         key.JumpTo(lockPoint, 2f, 1, 0.2f).OnComplete(() =>
         {
-            Present.Here(SoundManager.Instance)?.PlayCarEngineStartSound(transform);
+            SoundManager.Instance?.PlayCarEngineStartSound(transform);
             key.SpinLocalUp(360f, 0.4f).SetEase(Ease.InOutSine).OnComplete(() =>
             {
                 key.MoveYTo(transform.position.Y - 0.3f, 0.3f).SetEase(Ease.InBack).OnComplete(Move);

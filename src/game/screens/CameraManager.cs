@@ -31,11 +31,11 @@ public class CameraManager : Behaviour
     public Camera? cam;
     Vector3 refVelocity;
     Vector3 targetPosition;
-    [ThreadStatic] public static CameraManager? instance;
+    public static CameraManager? instance => Managers.Get<CameraManager>();
 
     protected override void Awake()
     {
-        if (Present.Here(instance) is null) instance = this;
+        Managers.Claim(this, ManagerPolicy.KeepFirst);
         cam = GetComponent<Camera>();
     }
 

@@ -21,6 +21,8 @@ public abstract class Component
     internal bool enabledCallbacksOn;
     internal long sequence;
     internal int order;
+    /// <summary>The manager place this component holds in its engine's registry, if any.</summary>
+    internal Type? managerPlace;
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
     internal bool IsAttached => _sceneObject is not null;

@@ -54,6 +54,7 @@ public sealed class Engine
         Haptics = options.Haptics ?? new RecordingHaptics();
         Preferences = options.Preferences ?? PreferenceStore.InMemory();
         Resources = new ResourceRegistry();
+        Managers = new ManagerRegistry();
     }
 
     /// <summary>The engine running on this thread.</summary>
@@ -76,6 +77,8 @@ public sealed class Engine
     public IHaptics Haptics { get; set; }
     public PreferenceStore Preferences { get; set; }
     public ResourceRegistry Resources { get; }
+    /// <summary>The single-instance managers of this engine's scenes.</summary>
+    public ManagerRegistry Managers { get; }
     public DevLog Log { get; set; }
     public Rng Random { get; }
 

@@ -231,6 +231,7 @@ public sealed class Lifecycle
             _engine.Routines.StopAll(b);
             _engine.Timers.Cancel(b);
         }
+        _engine.Managers.Leave(c);
         _pendingAwake.Remove(c);
         _needsCompaction = true;
     }

@@ -68,7 +68,8 @@ sealed class BoardFixture
             manager.SetActive(false);
             var gm = manager.AddComponent<GameManager>();
             gm.level = level;
-            GameManager.instance = gm;
+            // Registered by hand: inactive, it never runs its own creation step.
+            Managers.Claim(gm, ManagerPolicy.KeepFirst);
         }
         var trayRoot = new SceneObject("tray");
         trayRoot.transform.position = new Vector3(0f, 0f, -7f);
@@ -97,7 +98,6 @@ sealed class BoardFixture
         if (_picker)
         {
             var picker = new SceneObject("picker").AddComponent<InputManager>(m => m.useCursor = false);
-            InputManager.instance = picker;
             _presser.picker = picker;
         }
     }

@@ -133,13 +133,10 @@ public class SceneLoadTests
     /// <summary>The second of its kind takes its whole object away in its creation step, as a reloaded persistent manager does.</summary>
     sealed class Duplicate : Probe
     {
-        [ThreadStatic] public static Duplicate? kept;
         protected internal override void Awake()
         {
             base.Awake();
-            if (Component.IsLive(kept)) { SceneObject.Destroy(sceneObject); return; }
-            kept = this;
-            SceneObject.DontDestroyOnLoad(sceneObject);
+            Managers.Claim(this, ManagerPolicy.PersistentDuplicateLosesObject);
         }
     }
 
@@ -148,7 +145,6 @@ public class SceneLoadTests
     {
         var host = new HeadlessHost();
         var logs = new List<List<string>>();
-        Duplicate.kept = null;
         host.Load("s", () =>
         {
             logs.Add(new List<string>());

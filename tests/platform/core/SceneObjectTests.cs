@@ -166,13 +166,9 @@ public class SceneObjectTests
     /// <summary>The second of its kind removes itself in its creation step, as the persistent managers do.</summary>
     sealed class OnlyOne : Behaviour
     {
-        [ThreadStatic] public static OnlyOne? instance;
+        public static OnlyOne? instance => Managers.Get<OnlyOne>();
         public bool hadStart;
-        protected internal override void Awake()
-        {
-            if (Component.IsLive(instance)) { SceneObject.Destroy(this); return; }
-            instance = this;
-        }
+        protected internal override void Awake() => Managers.Claim(this, ManagerPolicy.PersistentDuplicateLosesComponent);
         protected internal override void Start() => hadStart = true;
     }
 
@@ -180,7 +176,6 @@ public class SceneObjectTests
     public void A_component_that_destroys_itself_in_its_creation_step_takes_no_further_step()
     {
         var host = new HeadlessHost();
-        OnlyOne.instance = null;
         OnlyOne first = null!, second = null!;
         host.Load("s", () =>
         {

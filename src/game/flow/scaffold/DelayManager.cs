@@ -12,9 +12,9 @@ public class DelayManager : Behaviour
     float duration;
     Action? onCompleteWithFrameCount;
     int frameCount;
-    [ThreadStatic] public static DelayManager? instance;
+    public static DelayManager? instance => Managers.Get<DelayManager>();
 
-    protected override void Awake() => PersistentInstance.Claim(ref instance, this);
+    protected override void Awake() => Managers.Claim(this, ManagerPolicy.PersistentDuplicateLosesComponent);
 
     public void Delay(float _duration, Action? _onComplete) => DelayWithDuration(_duration, _onComplete);
 

@@ -9,11 +9,11 @@ namespace Scaffold;
 public class SoundManager : Behaviour
 {
     public Sound[] sounds = [];
-    [ThreadStatic] public static SoundManager? instance;
+    public static SoundManager? instance => Managers.Get<SoundManager>();
 
     protected override void Awake()
     {
-        if (!PersistentInstance.Claim(ref instance, this)) return;
+        if (!Managers.Claim(this, ManagerPolicy.PersistentDuplicateLosesComponent)) return;
         Construct();
     }
 
