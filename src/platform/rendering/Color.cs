@@ -49,12 +49,23 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     }
 
     /// <summary>From a hex text such as "#3FA9F5" or "3FA9F5CC".</summary>
-    public static Color FromHex(string hex)
+    public static Color FromHex(string hex) => TryFromHex(hex, out var color)
+        ? color
+        : throw new FormatException($"\"{hex}\" is not a colour in the form #RRGGBB or #RRGGBBAA");
+
+    /// <summary>Reads "#RGB", "#RGBA", "#RRGGBB" or "#RRGGBBAA" (the "#" may be left out).</summary>
+    public static bool TryFromHex(string hex, out Color color)
     {
-        var s = hex.TrimStart('#');
-        if (s.Length is not (6 or 8) || !uint.TryParse(s, System.Globalization.NumberStyles.HexNumber, null, out var v))
-            throw new FormatException($"\"{hex}\" is not a colour in the form #RRGGBB or #RRGGBBAA");
+        color = clear;
+        var s = hex.StartsWith('#') ? hex[1..] : hex;
+        if (s.Length is 3 or 4) s = string.Concat(s.Select(c => new string(c, 2)));
+        if (s.Length is not (6 or 8) || !uint.TryParse(s, System.Globalization.NumberStyles.AllowHexSpecifier, null, out var v))
+            return false;
         if (s.Length == 6) v = (v << 8) | 0xFF;
-        return new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
+        color = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
+        return true;
     }
+
+    /// <summary>Every channel, alpha included, times <paramref name="k"/>.</summary>
+    public static Color operator *(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a * k);
 }
