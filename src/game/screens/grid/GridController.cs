@@ -15,9 +15,10 @@ public class GridController : Behaviour
     int yMax;
     int sum;
 
-    public static GridController? instance;
+    /// <summary>The controller created last.</summary>
+    public static GridController? instance => Managers.Get<GridController>();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Managers.Claim(this, ManagerPolicy.NewestWins);
 
     protected override void Start()
     {
