@@ -8,6 +8,9 @@ public partial class Game
     const float NextMergeDelay = 0.1f;
     const float CarServeSpacing = 0.25f;
 
+    // Survivors of running merges: still at their old level, but no longer the player's to give away.
+    readonly HashSet<Key> merging = new();
+
     /// <summary>The first three keys of the first level (in first-seen order) held three times; else empty.</summary>
     public List<Key> CheckForUpgrade() =>
         GroupedByLevel(selectedKeys).FirstOrDefault(g => g.Count() >= 3)?.Take(3).ToList() ?? new List<Key>();
@@ -15,12 +18,14 @@ public partial class Game
     /// <summary>Merges triples one at a time until none is left; the tray is laid out by the next car scan.</summary>
     async GameTask MatchThreeUpgrade()
     {
+        BeginBusy();
         await Wait.Seconds(MergeStartDelay);
         while (true)
         {
             var triple = CheckForUpgrade();
-            if (triple.Count == 0) return;
+            if (triple.Count == 0) break;
             var survivor = triple[0];
+            merging.Add(survivor);
             for (int i = 1; i < triple.Count; i++)
             {
                 SoundManager.Instance?.PlayMergeSound();
@@ -30,11 +35,14 @@ public partial class Game
             }
             await Wait.Seconds(UpgradeDelay);
             survivor.Upgrade();
+            merging.Remove(survivor);
             await Wait.Seconds(NextMergeDelay);
         }
+        EndBusy();
     }
 
-    Key? GetKey(int carLevel) => selectedKeys.Find(k => k.level == carLevel);
+    /// <summary>The earliest tray key of the car's level that is not the survivor of a running merge.</summary>
+    Key? GetKey(int carLevel) => selectedKeys.Find(k => k.level == carLevel && !merging.Contains(k));
 
     /// <summary>
     /// Serves the free car with the greatest z, one car per pass, passes 0.25 s apart; a pass that serves
@@ -42,12 +50,14 @@ public partial class Game
     /// </summary>
     async GameTask CheckForCarLevels()
     {
+        BeginBusy();
         while (true)
         {
             var (car, key) = NextCarToServe();
             if (car is null || key is null)
             {
                 OrderKeys();
+                EndBusy();
                 return;
             }
             car.UnLock(key.transform);

@@ -117,6 +117,7 @@ public partial class Game : Behaviour
         if (key is null || selectedKeys.Contains(key)) return;
 
         stopInput = true;
+        BeginBusy();
         selectedKeys.Add(key);
         gameKeys.Remove(key);
         if (key.secKey is not null) selectedKeys.Add(key.secKey);
@@ -135,6 +136,7 @@ public partial class Game : Behaviour
         {
             stopInput = false;
         }
+        EndBusy();
     }
 
     bool WinIsCertain() => won || (carLocks.Count > 0 && carLocks.TrueForAll(c => c.isGoing));
@@ -173,6 +175,7 @@ public partial class Game : Behaviour
         if (key.secKey is not null) key.secKey.Construct(dbKeyLevel, GetLevelColor(dbKeyLevel));
         else gameKeys.Add(key);
         key.mySlot = mySlot;
+        stackedCells.Add(mySlot);
         return key;
     }
 

@@ -10,8 +10,8 @@ public class MoveTests
     [InlineData(7, new[] { "1", "2", "3", "4", "5", "6+7" }, new int[0], true, false)]
     // the third 1 fills the tray, but the merge runs before the count
     [InlineData(3, new[] { "1", "1", "1" }, new int[0], false, false)]
-    // a car takes the 2 straight from its cell: it never counts
-    [InlineData(2, new[] { "1", "2" }, new[] { 2, 9 }, false, false)]
+    // a car takes the 2 straight from its cell: it never counts (the 5 under it keeps a move open)
+    [InlineData(2, new[] { "1", "5,2" }, new[] { 2, 9 }, false, false)]
     [InlineData(2, new[] { "1", "2" }, new int[0], true, false)]
     // the tray fills while the last car drives off: the win is certain and comes instead
     [InlineData(3, new[] { "2", "3", "1", "4" }, new[] { 1 }, false, true)]
