@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     DesktopHost(Engine engine)
     {
         _engine = engine;
+        engine.MakeCurrent(); // the scenes the window shows are built on this thread, into this engine
         // Scenes are built before the first frame; they see the window's real size from the start.
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _sprites = new SpriteLibrary(engine.Log.Warning);

@@ -5,7 +5,8 @@ namespace Keylot.Platform.Headless;
 /// <summary>
 /// Runs an engine on a manual clock: <see cref="Advance"/> runs 60 Hz frames (and the 0.02 s physics
 /// steps that fall due), so tests can assert a timeline to the frame. Pointer and key helpers queue
-/// events for the next frame's input step; only <see cref="TapAt(Vector2)"/> runs frames itself.
+/// events for the next frame's input step; only <see cref="TapAt(Vector2)"/> runs frames itself. Its engine is
+/// current from the host's creation, and again at each call that builds or runs frames.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -16,6 +17,7 @@ public sealed class HeadlessHost
     public HeadlessHost(EngineOptions? options = null)
     {
         Engine = new Engine(options ?? new EngineOptions { StrictErrors = true, RandomSeed = 1, Log = DevLog.Quiet() });
+        Engine.MakeCurrent(); // a host runs its engine: what the caller builds next belongs to it
     }
 
     public Engine Engine { get; }

@@ -3,6 +3,8 @@ namespace Keylot.Platform.Loop;
 /// <summary>
 /// One engine per game (and per test): the scene, the clock and every subsystem. Game code reaches the
 /// engine of its thread through <see cref="Current"/>; the static facades (Time, Tweens, Physics, …) do.
+/// Creating an engine does not make it current: its host does (<see cref="MakeCurrent"/>), and every
+/// <see cref="Frame"/> makes its engine current while it runs.
 ///
 /// One frame, <see cref="Frame"/>, runs in this order:
 ///  1. the clock advances by the frame's time, at most <see cref="maximumDeltaTime"/> (deltaTime, time);
@@ -36,7 +38,6 @@ public sealed class Engine
     {
         options ??= new EngineOptions();
         StrictErrors = options.StrictErrors;
-        _current = this;
         Log = options.Log ?? new DevLog(null);
         Random = new Rng(options.RandomSeed ?? Environment.TickCount);
         Lifecycle = new Lifecycle(this);
@@ -49,6 +50,7 @@ public sealed class Engine
         Input = new InputState();
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         UI = new EventSystem(this);
+        Cameras = new CameraSet();
         Audio = options.Audio ?? new AudioRecorder();
         Analytics = options.Analytics ?? new RecordingAnalytics();
         Haptics = options.Haptics ?? new RecordingHaptics();
@@ -60,6 +62,7 @@ public sealed class Engine
     /// <summary>The engine running on this thread.</summary>
     public static Engine Current => _current ?? throw new InvalidOperationException("no engine runs on this thread");
     public static Engine? CurrentOrNull => _current;
+    /// <summary>Makes this the engine of the calling thread: scene objects created from now on belong to it.</summary>
     public void MakeCurrent() => _current = this;
 
     public Lifecycle Lifecycle { get; }
@@ -72,6 +75,7 @@ public sealed class Engine
     public InputState Input { get; }
     public ScreenInfo Screen { get; }
     public EventSystem UI { get; }
+    public CameraSet Cameras { get; }
     public IAudioBackend Audio { get; set; }
     public IAnalytics Analytics { get; set; }
     public IHaptics Haptics { get; set; }

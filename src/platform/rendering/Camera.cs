@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Keylot.Platform.Rendering;
 
@@ -15,8 +14,6 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    static readonly ConditionalWeakTable<Engine, List<Camera>> Cameras = new();
-
     public bool orthographic;
     /// <summary>Half the view height in world units, when orthographic.</summary>
     public float orthographicSize = 5f;
@@ -31,38 +28,13 @@ public sealed class Camera : Component
     public float aspect => pixelWidth / (float)pixelHeight;
 
     /// <summary>The first live camera on an active object tagged "MainCamera", else the first such camera of any tag.</summary>
-    public static Camera? main
-    {
-        get
-        {
-            // A plain loop over the list: the host asks for the main camera every frame.
-            if (!Cameras.TryGetValue(Engine.Current, out var list)) return null;
-            Camera? first = null;
-            for (int i = 0; i < list.Count; i++)
-            {
-                var c = list[i];
-                if (!IsShown(c)) continue;
-                if (c.sceneObject.tag == MainCameraTag) return c;
-                first ??= c;
-            }
-            return first;
-        }
-    }
+    public static Camera? main => Engine.Current.Cameras.Main;
 
     /// <summary>The current engine's live cameras on active objects, in creation order.</summary>
-    public static IEnumerable<Camera> allCameras =>
-        Cameras.TryGetValue(Engine.Current, out var list)
-            ? list.Where(IsShown)
-            : Enumerable.Empty<Camera>();
+    public static IEnumerable<Camera> allCameras => Engine.Current.Cameras.Shown;
 
-    static bool IsShown(Camera c) => c.IsAlive && c.sceneObject.activeInHierarchy;
-
-    protected internal override void Awake() => Cameras.GetOrCreateValue(sceneObject.engine).Add(this);
-
-    protected internal override void OnDestroy()
-    {
-        if (Cameras.TryGetValue(sceneObject.engine, out var list)) list.Remove(this);
-    }
+    protected internal override void Awake() => sceneObject.engine.Cameras.Register(this);
+    protected internal override void OnDestroy() => sceneObject.engine.Cameras.Unregister(this);
 
     /// <summary>World to camera space (x right, y up, z = depth along forward).</summary>
     public Matrix4x4 worldToCameraMatrix =>

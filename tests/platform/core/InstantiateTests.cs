@@ -26,7 +26,7 @@ public class InstantiateTests
     [Fact]
     public void A_template_builds_a_fresh_tree_whose_creation_steps_see_it_complete_and_placed()
     {
-        _ = new Engine();
+        new Engine().MakeCurrent();
         var template = WitnessTemplate();
         var parent = new SceneObject("parent");
         parent.transform.position = new Vector3(10, 0, 0);
@@ -48,7 +48,7 @@ public class InstantiateTests
     public void A_template_is_placed_by_local_values_world_values_or_a_given_position_and_rotation(
         Placement placement, float worldX, float worldYaw)
     {
-        _ = new Engine();
+        new Engine().MakeCurrent();
         var template = WitnessTemplate();
         var parent = new SceneObject("parent").transform;
         parent.position = new Vector3(10, 0, 0);
@@ -95,7 +95,7 @@ public class InstantiateTests
     [Fact]
     public void A_copy_brings_settings_along_points_references_into_itself_and_starts_with_empty_events()
     {
-        _ = new Engine();
+        new Engine().MakeCurrent();
         var outside = new SceneObject("outside");
         var template = new Template("t", () => new SceneObject("t"));
         var original = new SceneObject("original") { layer = 3, tag = "key" };
@@ -155,7 +155,7 @@ public class InstantiateTests
     [Fact]
     public void A_copied_renderer_starts_with_the_originals_colours_and_changes_only_its_own()
     {
-        _ = new Engine();
+        new Engine().MakeCurrent();
         var asset = new Material("key", Color.white);
         var original = new SceneObject("original").AddComponent<MeshRenderer>();
         original.sharedMaterial = asset;
@@ -181,7 +181,7 @@ public class InstantiateTests
     public void A_copy_is_placed_by_local_values_or_keeping_world_placement(
         bool underParent, bool worldPositionStays, float localX, float localZ, float worldX)
     {
-        _ = new Engine();
+        new Engine().MakeCurrent();
         var holder = new SceneObject("holder").transform;
         holder.SetPositionAndRotation(new Vector3(10, 0, 0), Euler.ToQuaternion(0, 90, 0));
         var original = new SceneObject("original");

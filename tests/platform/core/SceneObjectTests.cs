@@ -33,7 +33,7 @@ public class SceneObjectTests
     [Fact]
     public void Component_searches_go_depth_first_from_the_object_itself_and_skip_inactive_branches()
     {
-        _ = new Engine();
+        new Engine().MakeCurrent();
         var t = new Tree();
 
         Assert.Same(t.rootA, t.root.GetComponentInChildren<A>());
@@ -52,7 +52,7 @@ public class SceneObjectTests
     [Fact]
     public void Activation_is_local_and_effective_and_reaches_the_components_below()
     {
-        _ = new Engine();
+        new Engine().MakeCurrent();
         var log = new List<string>();
         var parent = Probe.On("parent", log);
         var child = Probe.On("child", log, parent.transform);
@@ -81,7 +81,7 @@ public class SceneObjectTests
     [Fact]
     public void Reparenting_under_an_inactive_object_deactivates_and_back_out_reactivates()
     {
-        _ = new Engine();
+        new Engine().MakeCurrent();
         var log = new List<string>();
         var inactive = new SceneObject("inactive");
         inactive.SetActive(false);
@@ -194,7 +194,7 @@ public class SceneObjectTests
     [Fact]
     public void A_component_belongs_to_one_object()
     {
-        _ = new Engine();
+        new Engine().MakeCurrent();
         var a = new SceneObject("a").AddComponent<A>();
         var e = Assert.Throws<InvalidOperationException>(() => new SceneObject("b").AddComponent(a));
         Assert.Contains("already on a", e.Message);

@@ -16,7 +16,7 @@ public class TransformTests
     [InlineData(30, 0, 90, 1, 0, 0, 0, 0.8660254f, 0.5f)] // z before x: right goes up, then tilts towards forward
     public void Euler_angles_turn_about_z_then_x_then_y(float x, float y, float z, float vx, float vy, float vz, float ex, float ey, float ez)
     {
-        _ = new Engine();
+        new Engine().MakeCurrent();
         var t = Make();
         t.eulerAngles = new Vector3(x, y, z);
         Near(new Vector3(ex, ey, ez), Vector3.Transform(new Vector3(vx, vy, vz), t.rotation));
@@ -39,7 +39,7 @@ public class TransformTests
     [Fact]
     public void A_child_rotation_is_applied_first_then_its_parents()
     {
-        _ = new Engine();
+        new Engine().MakeCurrent();
         var parent = Make("parent");
         var child = Make("child");
         child.SetParent(parent);
@@ -58,7 +58,7 @@ public class TransformTests
     [Fact]
     public void World_and_local_values_convert_both_ways_through_a_moved_turned_and_scaled_parent()
     {
-        _ = new Engine();
+        new Engine().MakeCurrent();
         var parent = Make("parent");
         parent.localPosition = new Vector3(1, 2, 3);
         parent.localEulerAngles = new Vector3(0, 90, 0);
@@ -90,7 +90,7 @@ public class TransformTests
     [InlineData(false)]
     public void Reparenting_keeps_either_the_world_placement_or_the_local_values(bool worldPositionStays)
     {
-        _ = new Engine();
+        new Engine().MakeCurrent();
         var parent = Make("parent");
         parent.position = new Vector3(5, 0, 0);
         parent.eulerAngles = new Vector3(0, 90, 0);

@@ -116,6 +116,7 @@ public class FrameOrderTests
     public void A_frame_runs_every_physics_step_that_has_fallen_due(double[] frames, long[] expectedSteps)
     {
         var engine = new Engine();
+        engine.MakeCurrent();
         var steps = frames.Select(dt =>
         {
             long before = engine.physicsStepCount;
@@ -136,6 +137,7 @@ public class FrameOrderTests
     public void Delta_time_is_the_physics_step_inside_one_and_the_frame_time_otherwise()
     {
         var engine = new Engine();
+        engine.MakeCurrent();
         var watcher = new SceneObject("w").AddComponent<DeltaWatcher>();
         engine.Frame(0.1);
         Assert.Equal(Enumerable.Repeat(0.02f, 5), watcher.fixedDeltas);
@@ -341,6 +343,7 @@ public class FrameOrderTests
     public void Target_frame_rate_is_a_setting_of_the_current_engine()
     {
         var engine = new Engine();
+        engine.MakeCurrent();
         Assert.Equal(-1, Application.targetFrameRate);
         Application.targetFrameRate = 60;
         Assert.Equal(60, engine.targetFrameRate);
