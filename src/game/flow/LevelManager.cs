@@ -1,4 +1,5 @@
 using System.Collections;
+using Scaffold;
 
 namespace Keylot.Game;
 
@@ -13,7 +14,8 @@ public class LevelManager : Behaviour
 {
     /// <summary>Present from a reported start until that attempt's outcome: a resumed attempt reports no second start.</summary>
     public const string VANTRELL_DATA = "Vantrell";
-    public const string LevelPathPrefix = "levels/level-";
+    const string LevelFilePrefix = "level-";
+    public const string LevelPathPrefix = "levels/" + LevelFilePrefix;
 
     public readonly GameEvent startEvent = new();
     int vantrell = 0; // only the key's presence is ever read
@@ -70,8 +72,9 @@ public class LevelManager : Behaviour
             if (game.levelLoopFrom < 1 || game.levelLoopFrom > game.levelCount)
                 throw new ContentException("scene", "GameManager.levelLoopFrom",
                     $"must be from 1 to levelCount ({game.levelCount}), found {game.levelLoopFrom}");
-            string path = LevelPathPrefix + LevelObjectNumber(game.level, game.levelCount, game.levelLoopFrom);
-            var template = Engine.Current.Resources.Load<Template>(path)
+            int number = LevelObjectNumber(game.level, game.levelCount, game.levelLoopFrom);
+            string path = LevelPathPrefix + number;
+            var template = ResourceUtils.LoadLevel(LevelFilePrefix + number)
                            ?? throw new ContentException(path, "level", "no stored level object at this path");
             levelObject = template.Instantiate();
             return true;

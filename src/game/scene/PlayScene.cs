@@ -1,3 +1,5 @@
+using Scaffold;
+
 namespace Keylot.Game;
 
 /// <summary>
@@ -175,7 +177,7 @@ public static class PlayScene
         // The picker covers the play area behind every other element; its first child is the cursor.
         var picker = Ui("Picker", canvas);
         picker.rectTransform!.Stretch();
-        picker.AddComponent<HitArea>(h => h.color = Color.clear);
+        picker.AddComponent<NonDrawingGraphic>();
         var cursor = Ui("Cursor", picker);
         cursor.rectTransform!.sizeDelta = new Vector2(56, 56);
         cursor.AddComponent<Image>(i =>
