@@ -20,6 +20,7 @@ public class Slot : Behaviour
     public bool locked;
     Key? currentKey;
     readonly GameEvent keyLeaved = new();
+    readonly Dictionary<Transform, Swing> _swings = new(); // each key's latest swing
     public BoxCollider? _collider;
 
     protected override void Awake()
@@ -113,26 +114,50 @@ public class Slot : Behaviour
             key.ChangeValueTo(LowerKeyBrightness, 0.1f);
             key.ChangeSpriteValueTo(LowerKeyBrightness, 0.1f);
             float angle = RandomValue.Range(-40f, 40f);
+            // A refusal while a swing runs finishes only the running turn, and the new swing starts there.
+            FinishRunningTurn(key.transform);
             Tweens.Complete(key.transform);
             SwingObject(key.transform, angle, 0.075f);
         }
     }
 
     /// <summary>
-    /// Six chained turns about the key's own axis, 24 <paramref name="duration"/> in all. Built as one
-    /// sequence, so finishing the key's tweens ends the whole swing at rest instead of leaving a stage to run.
+    /// Six chained turns about the key's own axis, 24 <paramref name="duration"/> in all, as one sequence on
+    /// the key: finishing the key's tweens ends the whole swing at rest, killing them stops it.
     /// </summary>
     internal void SwingObject(Transform kTransform, float value, float duration)
     {
         float d = duration;
         float wobbled = value + RandomValue.Range(-2f, 2f);
-        Tweens.Sequence(kTransform)
-            .Append(Turn(kTransform, value, 3 * d, Ease.InOutSine))
-            .Append(Turn(kTransform, -value, 3 * d, Ease.InOutSine))
-            .Append(Turn(kTransform, wobbled, 4 * d, Ease.InOutQuad))
-            .Append(Turn(kTransform, -2f * wobbled / 3f, 5 * d, Ease.InOutCubic))
-            .Append(Turn(kTransform, wobbled / 3f, 5 * d, Ease.InOutCubic))
-            .Append(Turn(kTransform, 0f, 4 * d, Ease.OutQuint));
+        var swing = new Swing([value, -value, wobbled, -2f * wobbled / 3f, wobbled / 3f, 0f]);
+        var sequence = Tweens.Sequence(kTransform);
+        for (int i = 0; i < swing.angles.Length; i++)
+        {
+            int stage = i;
+            if (stage > 0) sequence.AppendCallback(() => swing.stage = stage);
+            sequence.Append(Turn(kTransform, swing.angles[stage], SwingUnits[stage] * d, SwingEases[stage]));
+        }
+        swing.tween = sequence;
+        _swings[kTransform] = swing;
+    }
+
+    static readonly int[] SwingUnits = [3, 3, 4, 5, 5, 4];
+    static readonly Ease[] SwingEases = [Ease.InOutSine, Ease.InOutSine, Ease.InOutQuad, Ease.InOutCubic, Ease.InOutCubic, Ease.OutQuint];
+
+    /// <summary>Ends the key's running swing as its running turn would end; the later turns never come.</summary>
+    void FinishRunningTurn(Transform key)
+    {
+        if (!_swings.Remove(key, out var swing) || !swing.tween.IsActive) return;
+        swing.tween.Kill();
+        key.localRotation = Euler.ToQuaternion(90f, 0f, swing.angles[swing.stage]);
+    }
+
+    /// <summary>One swing of a key: the z angle each turn heads for, and the turn under way.</summary>
+    sealed class Swing(float[] angles)
+    {
+        public readonly float[] angles = angles;
+        public int stage;
+        public Tween tween;
     }
 
     static Tween Turn(Transform t, float z, float duration, Ease ease) =>

@@ -98,6 +98,36 @@ public class SlotTests
         Assert.Equal(0f, SwingAngle(key), 2);
     }
 
+    // Each physics step's refusal ends the running stage where it was heading and swings on from there,
+    // so the held cell's lower keys jitter through wide angles while its top key stays put.
+    [Fact]
+    public void Holding_a_locked_cell_shakes_its_lower_keys()
+    {
+        var board = new BoardFixture().Cell("1,2,3", locked: true).Start();
+        var cell = board.Cells[0];
+        board.Run(2); // the first idle swing is over
+        var (lower, top) = (cell.currentKeyList[0].transform, cell.currentKeyList[^1].transform);
+
+        board.Hold(0);
+        float widest = 0;
+        int turns = 0;
+        float last = SwingAngle(lower);
+        for (int i = 0; i < 30; i++)
+        {
+            board.Host.Frames(1);
+            float z = SwingAngle(lower);
+            widest = MathF.Max(widest, MathF.Abs(z));
+            if (MathF.Abs(z - last) > 5f) turns++;
+            last = z;
+        }
+        board.Release();
+
+        Assert.True(widest > 15f, $"the lower key turned at most {widest:0.0} degrees");
+        Assert.True(turns > 10, $"the lower key changed course only {turns} times in 30 frames");
+        Assert.Equal(0f, SwingAngle(top), 3);
+        Assert.Equal(3, cell.currentKeyList.Count);
+    }
+
     // The angle about the key's own axis, away from lying flat.
     static float SwingAngle(Transform key)
     {
