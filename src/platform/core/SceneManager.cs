@@ -7,6 +7,13 @@ namespace Keylot.Platform.Core;
 /// </summary>
 public sealed class SceneManager
 {
+    /// <summary>
+    /// Passes an unload makes over the old scene's roots. A destroy step may create objects in the scene being
+    /// unloaded, so it goes round again; a destroy step that always creates another would never let the load end.
+    /// What is still there after the last pass is left behind, unloaded, and logged.
+    /// </summary>
+    public const int MaxUnloadPasses = 8;
+
     readonly Engine _engine;
     readonly List<(string Name, Action Build)> _registry = new();
     readonly List<SceneObject> _persistent = new();
@@ -70,8 +77,11 @@ public sealed class SceneManager
             var old = ActiveScene;
             // An OnDestroy may create objects in the old scene: go round until nothing of it is left.
             var roots = old.RootObjects();
-            for (int pass = 0; pass < 8 && roots.Count > 0; pass++, roots = old.RootObjects())
+            for (int pass = 0; pass < MaxUnloadPasses && roots.Count > 0; pass++, roots = old.RootObjects())
                 foreach (var root in roots) _engine.Lifecycle.DestroyTree(root);
+            if (roots.Count > 0)
+                _engine.Log.Warning($"unloading scene \"{old.name}\": {roots.Count} object(s) made by destroy steps are left behind " +
+                                    $"after {MaxUnloadPasses} passes (first: {roots[0].name})");
             old.isLoaded = false;
             _engine.Waits.DropAll(); // after the destroys, so waits made by their OnDestroy go too
             _engine.Lifecycle.Compact();

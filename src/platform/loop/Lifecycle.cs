@@ -9,6 +9,13 @@ namespace Keylot.Platform.Loop;
 /// </summary>
 public sealed class Lifecycle
 {
+    /// <summary>
+    /// Start passes one start step runs at most. Each pass starts what the one before created; a chain that
+    /// never ends (a start that always creates another behaviour with a start) would hold the frame forever.
+    /// What is still queued after the last pass starts at the next start step, later in the frame or the next.
+    /// </summary>
+    public const int MaxStartPasses = 8;
+
     readonly Engine _engine;
     readonly List<Component> _pendingAwake = new();
     // Two start queues, swapped per pass, so starts queued by a start land in the other one.
@@ -128,7 +135,7 @@ public sealed class Lifecycle
     internal void RunStarts()
     {
         // Starts may create components with starts of their own: those run in a further pass.
-        for (int pass = 0; pass < 8 && _pendingStart.Count > 0; pass++)
+        for (int pass = 0; pass < MaxStartPasses && _pendingStart.Count > 0; pass++)
         {
             (_startBatch, _pendingStart) = (_pendingStart, _startBatch);
             _startBatch.Sort(CreationOrder);
@@ -144,6 +151,9 @@ public sealed class Lifecycle
             }
             _startBatch.Clear();
         }
+        if (_pendingStart.Count > 0)
+            _engine.Log.Warning($"{_pendingStart.Count} behaviour(s) created by starts still wait after {MaxStartPasses} start passes " +
+                                $"(first: {_pendingStart[0]}); they start at the next start step");
     }
 
     void Register(Behaviour b)
