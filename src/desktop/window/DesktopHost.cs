@@ -17,6 +17,7 @@ public sealed class DesktopHost : IDisposable
     readonly FontSet _fonts = new();
     readonly SpriteLibrary _sprites;
     readonly SceneRenderer _scene;
+    readonly PostProcessor _post = new();
     readonly UiRenderer _ui;
     readonly RaylibInput _input = new();
     readonly RaylibAudio _audio;
@@ -85,7 +86,10 @@ public sealed class DesktopHost : IDisposable
         _snapshot.Capture(_engine);
         Raylib.BeginDrawing();
         var shake = _engine.Haptics is ScreenShake s ? s.Step((float)dt) : default;
-        _scene.Draw(_snapshot, Camera.main, _engine.time, shake);
+        var camera = Camera.main;
+        _post.BeginScene(camera, width, height);
+        _scene.Draw(_snapshot, camera, _engine.time, shake);
+        _post.EndScene(width, height);
         _ui.Draw(_engine.UI, height);
         bool saved = screenshot is null || SaveScreenshot(screenshot);
         Raylib.EndDrawing();
@@ -122,6 +126,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _engine.Preferences.Save();
+        _post.Dispose();
         _scene.Dispose();
         _sprites.Dispose();
         _fonts.Dispose();

@@ -23,6 +23,7 @@ public static class PlayScene
     const float CameraPitch = 50f;
     const float CameraDistance = 14.2f;
     const float FieldOfView = 32f;
+    const float Vignette = 0.35f;
 
     /// <summary>Registers the scene (build index 0 on a fresh engine) and the level files it plays.</summary>
     public static int Register(Engine engine)
@@ -108,11 +109,14 @@ public static class PlayScene
         // Start framed, so the first frames do not sweep in.
         rig.transform.position = BoardCentre + new Vector3(0f, up, -back);
         rig.transform.rotation = Euler.ToQuaternion(CameraPitch, 0f, 0f);
-        rig.AddComponent<Camera>(c =>
+        var camera = rig.AddComponent<Camera>(c =>
         {
             c.orthographic = false;
             c.fieldOfView = FieldOfView;
         });
+        // A light vignette holds the eye on the board.
+        rig.AddComponent<PostProcessVolume>().profile.AddSettings<Vignette>();
+        PostProcessUtils.SetVignette(camera, Vignette);
         var confetti = new SceneObject("Confetti");
         confetti.transform.SetParent(rig.transform, false);
         confetti.transform.localPosition = new Vector3(0f, 0f, 6f);
