@@ -36,6 +36,9 @@ public sealed partial class TweenRunner
 
     internal TweenRunner(Engine engine) => _engine = engine;
 
+    /// <summary>Tweens looked at by finishing, killing or asking by target: the work those cost, for tests to count.</summary>
+    internal long targetProbes;
+
     /// <summary>Tweens and sequences running on their own; a sequence counts once with what it holds.</summary>
     public int ActiveCount => _running;
 
@@ -492,6 +495,7 @@ public sealed partial class TweenRunner
             for (int i = 0; i < count; i++)
             {
                 var e = _active[i];
+                targetProbes++;
                 if (!IsControllable(e.slot, e.version) || !Matches(e.slot, target)) continue;
                 n++;
                 if (complete) Complete(e.slot, e.version);
@@ -508,6 +512,7 @@ public sealed partial class TweenRunner
         for (int i = 0; i < _activeCount; i++)
         {
             var e = _active[i];
+            targetProbes++;
             if (IsControllable(e.slot, e.version) && Matches(e.slot, target)) return true;
         }
         return false;
