@@ -37,7 +37,7 @@ public sealed class HeadlessHost
     {
         Engine.MakeCurrent();
         _clock += seconds;
-        while (_ranTo + FrameTime <= _clock + 1e-6) RunFrame();
+        while (_ranTo + FrameTime <= _clock + Engine.TimeTolerance) RunFrame();
     }
 
     /// <summary>Runs exactly <paramref name="frames"/> frames.</summary>

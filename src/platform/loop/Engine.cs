@@ -29,8 +29,12 @@ public sealed class Engine
     public const float FixedStep = 0.02f;
     // The accumulator counts in exact hundredths: 0.02f is a little short and would drift steps early.
     const double FixedStepSeconds = 0.02;
-    // Durations arrive as floats (0.2f is 0.2 + 3e-9): a microsecond of slack keeps 60 Hz sums on their frame.
-    const double Epsilon = 1e-6;
+    /// <summary>
+    /// The one slack of every game-time comparison (due waits and calls, physics steps, tween ends and
+    /// sequence points). Durations arrive as floats (0.2f is 0.2 + 3e-9) and 60 Hz frames sum with rounding:
+    /// a microsecond keeps such sums on the frame they mean, far below any frame's length.
+    /// </summary>
+    internal const double TimeTolerance = 1e-6;
 
     double _physicsAccumulator;
 
@@ -125,7 +129,7 @@ public sealed class Engine
             Lifecycle.RunStarts();
 
             _physicsAccumulator += dt;
-            while (_physicsAccumulator >= FixedStepSeconds - Epsilon)
+            while (_physicsAccumulator >= FixedStepSeconds - TimeTolerance)
             {
                 _physicsAccumulator -= FixedStepSeconds;
                 physicsStepCount++;
@@ -164,12 +168,12 @@ public sealed class Engine
     }
 
     /// <summary>Will a frame of <paramref name="dt"/> seconds run at least one physics step?</summary>
-    internal bool PhysicsStepDue(double dt) => _physicsAccumulator + ClampDelta(dt) >= FixedStepSeconds - Epsilon;
+    internal bool PhysicsStepDue(double dt) => _physicsAccumulator + ClampDelta(dt) >= FixedStepSeconds - TimeTolerance;
 
     double ClampDelta(double dt) => dt > 0 ? Math.Min(dt, maximumDeltaTime) : 0; // also turns NaN into 0
 
     /// <summary>Is a due time reached? Game-time comparisons share one tolerance so 60 Hz sums land on their frame.</summary>
-    internal bool Reached(double due) => time >= due - Epsilon;
+    internal bool Reached(double due) => time >= due - TimeTolerance;
 
     internal void Fault(Exception e, object? context)
     {

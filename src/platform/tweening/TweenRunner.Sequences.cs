@@ -33,6 +33,7 @@ public sealed partial class TweenRunner
         ref var sequence = ref _pool.core[slot];
         sequence.SetDuration((float)Math.Max(sequence.duration, item.end));
         if (child.Has(TweenFlags.WatchLife)) sequence.flags |= TweenFlags.WatchLife;
+        _byTarget.MoveInto(tween.slot, slot, parentTakesTargets: !sequence.Has(TweenFlags.ExplicitTarget));
         _running--;
         _stale++;
     }
@@ -129,16 +130,16 @@ public sealed partial class TweenRunner
             if (item.callback is { } callback)
             {
                 bool passed = forward
-                    ? prev + Epsilon < item.at && item.at <= head + Epsilon
-                    : head - Epsilon <= item.at && item.at < prev - Epsilon;
+                    ? prev + Engine.TimeTolerance < item.at && item.at <= head + Engine.TimeTolerance
+                    : head - Engine.TimeTolerance <= item.at && item.at < prev - Engine.TimeTolerance;
                 if (!passed || !fire) continue;
                 Invoke(callback, Context(slot));
                 if (!IsLive(slot, version)) return false;
                 continue;
             }
             bool touched = forward
-                ? item.at <= head + Epsilon && item.end > prev + Epsilon
-                : item.at < prev - Epsilon && item.end >= head - Epsilon;
+                ? item.at <= head + Engine.TimeTolerance && item.end > prev + Engine.TimeTolerance
+                : item.at < prev - Engine.TimeTolerance && item.end >= head - Engine.TimeTolerance;
             if (!touched) continue;
             PlayItem(item, head, forward, fire);
             if (!IsLive(slot, version)) return false;
@@ -148,7 +149,7 @@ public sealed partial class TweenRunner
                 Invoke(onUpdate, Context(item.slot));
                 if (!IsLive(slot, version)) return false;
             }
-            if (forward && item.end <= head + Epsilon && _pool.refs[item.slot].onComplete is { } onComplete)
+            if (forward && item.end <= head + Engine.TimeTolerance && _pool.refs[item.slot].onComplete is { } onComplete)
             {
                 Invoke(onComplete, Context(item.slot));
                 if (!IsLive(slot, version)) return false;

@@ -19,12 +19,11 @@ public sealed partial class TweenRunner
 
     readonly record struct Entry(int slot, int version);
 
-    // The engine's slack for due times: 60 Hz sums of float durations land on their frame.
-    const double Epsilon = 1e-6;
-
     readonly Engine _engine;
     TweenPool _pool = new(256);         // a struct: not readonly, or every call would work on a copy
     readonly List<Action> _killCallbacks = new();
+    readonly TweenTargetIndex _byTarget = new();
+    readonly List<Entry> _targetEntries = new();   // what finishing by target acts on; nested calls stack up
     Entry[] _active = new Entry[256];   // tweens running on their own, oldest first, and stale entries
     int _activeCount;
     int _stale;                         // entries of tweens that ended or went into a sequence
@@ -78,6 +77,8 @@ public sealed partial class TweenRunner
         if (onValue is not null) _pool.hooks[slot].onValue = onValue;
         int version = c.version;
         Track(new Entry(slot, version));
+        _byTarget.Made(slot);
+        if (r.target is { } listed) _byTarget.Add(slot, listed);
         return new Tween(this, slot, version);
     }
 
@@ -110,81 +111,6 @@ public sealed partial class TweenRunner
         _stale = 0;
     }
 
-    // ----- the frame step -----
-
-    internal void Update(float dt)
-    {
-        _steppedFrame = _engine.frameCount;
-        if (_activeCount == 0) return;
-        _stepping = true;
-        _walkers++;
-        try { Step(dt); }
-        finally
-        {
-            _stepping = false;
-            _walkers--;
-        }
-        if (_stale > 64 && _stale * 2 > _activeCount) CompactStale();
-    }
-
-    void Step(float dt)
-    {
-        _stepIndex = 0;
-        while (true)
-        {
-            try
-            {
-                StepFrom(dt);
-                return;
-            }
-            catch (Exception ex) when (ex is not ComponentFaultException)
-            {
-                // Only the unguarded value call of the loop's fast path gets here: report it, finish that step, go on.
-                var e = _active[_stepIndex];
-                _engine.Fault(ex, Context(e.slot));
-                AfterStep(e, done: false);
-                _stepIndex++;
-            }
-        }
-    }
-
-    // Tweens made by callbacks during the step are appended and stepped in it too. The guard lives in
-    // Step, outside this loop, so the loop keeps its counter in a register.
-    void StepFrom(float dt)
-    {
-        double step = dt;
-        for (int i = _stepIndex; i < _activeCount; i++)
-        {
-            _stepIndex = i;
-            // Entries stay within the list below the count, and their slots within the pool's arrays.
-            var e = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_active), i);
-            if (!TryStepFloat(e, step)) Advance(e, dt);
-        }
-    }
-
-    /// <summary>
-    /// The common case, kept small enough to inline into the loop: a started float tween running on its
-    /// own whose step stays inside its current cycle. Anything else goes the general way.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    bool TryStepFloat(Entry e, double dt)
-    {
-        ref var c = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_pool.core), e.slot);
-        if (c.version != e.version || c.kind != TweenKind.Float
-            || (c.flags & ~TweenFlags.ExplicitTarget) != (TweenFlags.Live | TweenFlags.Started)) return false;
-        double elapsed = c.elapsed + dt;
-        if (elapsed >= c.duration - Epsilon) return false;
-        c.elapsed = elapsed;
-        float eased = Eased(c, c.cycle, (float)(elapsed * c.rate));
-        HooksAt(e.slot).onValue!(c.from.X * (1f - eased) + c.to.X * eased);
-        // Read again: the call may have grown the pool or set this tween's update callback.
-        if (HooksAt(e.slot).onUpdate is not null) AfterStep(e, done: false);
-        return true;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    ref TweenHooks HooksAt(int slot) => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_pool.hooks), slot);
-
     /// <summary>One frame of one tween running on its own.</summary>
     void Advance(Entry e, float dt)
     {
@@ -202,7 +128,7 @@ public sealed partial class TweenRunner
         }
         c.elapsed += dt;
         if (!c.Has(TweenFlags.Started) && !DelayOver(ref c, e.slot)) return;
-        bool done = c.elapsed >= c.duration - Epsilon && Settle(ref c);
+        bool done = c.elapsed >= c.duration - Engine.TimeTolerance && Settle(ref c);
 
         RenderAt(e.slot, c.cycle, c.elapsed, fire: true);
         AfterStep(e, done);
@@ -229,8 +155,8 @@ public sealed partial class TweenRunner
     bool DelayOver(ref TweenCore c, int slot)
     {
         double local = c.elapsed - _pool.refs[slot].delay;
-        if (local < -Epsilon) return false;
-        c.elapsed = local < Epsilon ? 0 : local;
+        if (local < -Engine.TimeTolerance) return false;
+        c.elapsed = local < Engine.TimeTolerance ? 0 : local;
         c.cycle = 0;
         return true;
     }
@@ -254,7 +180,7 @@ public sealed partial class TweenRunner
             pos = 0;
             return true;
         }
-        if (c.loops >= 0 && t >= d * c.loops - Epsilon)
+        if (c.loops >= 0 && t >= d * c.loops - Engine.TimeTolerance)
         {
             cycle = c.loops - 1;
             pos = d;
@@ -264,13 +190,13 @@ public sealed partial class TweenRunner
         if (c.loops != 1)
         {
             // The float reciprocal can be a hair off; settle k so that k·d ≤ t + ε < (k+1)·d.
-            k = Math.Floor((t + Epsilon) * c.rate);
-            if (k * d > t + Epsilon) k--;
-            else if ((k + 1) * d <= t + Epsilon) k++;
+            k = Math.Floor((t + Engine.TimeTolerance) * c.rate);
+            if (k * d > t + Engine.TimeTolerance) k--;
+            else if ((k + 1) * d <= t + Engine.TimeTolerance) k++;
         }
         cycle = (int)k;
         pos = t - k * d;
-        if (pos < Epsilon) pos = 0;   // within the slack of a cycle's start counts as on it
+        if (pos < Engine.TimeTolerance) pos = 0;   // within the slack of a cycle's start counts as on it
         return false;
     }
 
@@ -358,6 +284,8 @@ public sealed partial class TweenRunner
         int start = _killCallbacks.Count;
         if (how == End.Kill) CollectKillCallbacks(slot);
         var context = _killCallbacks.Count > start ? Context(slot) : null;
+        // Before any callback runs: one may make a tween in the freed slot.
+        if (onItsOwn) _byTarget.RemoveAll(slot);
         FreeTree(slot);
         if (onItsOwn)
         {
@@ -444,6 +372,20 @@ public sealed partial class TweenRunner
         if (!IsLive(slot, version)) return;
         _pool.refs[slot].target = target;
         _pool.core[slot].flags |= TweenFlags.ExplicitTarget | (Mortal(target) ? TweenFlags.WatchLife : 0);
+        if (!_pool.core[slot].Has(TweenFlags.InSequence))
+        {
+            _byTarget.RemoveAll(slot);
+            _byTarget.Add(slot, target);
+            return;
+        }
+        // Inside a sequence: the sequence running on its own answers for it now, unless one on the way
+        // up has a target of its own.
+        for (int s = _byTarget.ParentOf(slot); s >= 0 && !_pool.core[s].Has(TweenFlags.ExplicitTarget); s = _byTarget.ParentOf(s))
+        {
+            if (_pool.core[s].Has(TweenFlags.InSequence)) continue;
+            _byTarget.Add(s, target);
+            break;
+        }
     }
 
     internal void SetCallback(int slot, int version, Callback which, Action callback)
@@ -488,34 +430,45 @@ public sealed partial class TweenRunner
     int ForTarget(object? target, bool complete)
     {
         if (target is null) return 0;
-        int n = 0, count = _activeCount;
-        _walkers++;
+        // Taken first: the callbacks of one may end, start or re-target others.
+        int start = _targetEntries.Count;
+        for (int node = _byTarget.First(target); node >= 0; node = _byTarget.Next(node))
+        {
+            int slot = _byTarget.TweenOf(node);
+            _targetEntries.Add(new Entry(slot, _pool.core[slot].version));
+        }
+        int n = 0, end = _targetEntries.Count;
         try
         {
-            for (int i = 0; i < count; i++)
+            for (int i = start; i < end; i++)
             {
-                var e = _active[i];
-                targetProbes++;
-                if (!IsControllable(e.slot, e.version) || !Matches(e.slot, target)) continue;
+                var e = _targetEntries[i];
+                if (!Answers(e, target)) continue;
                 n++;
                 if (complete) Complete(e.slot, e.version);
                 else Release(e.slot, End.Kill);
             }
         }
-        finally { _walkers--; }
+        finally { _targetEntries.RemoveRange(start, _targetEntries.Count - start); }
         return n;
     }
 
     internal bool IsTweening(object? target)
     {
         if (target is null) return false;
-        for (int i = 0; i < _activeCount; i++)
+        for (int node = _byTarget.First(target); node >= 0; node = _byTarget.Next(node))
         {
-            var e = _active[i];
-            targetProbes++;
-            if (IsControllable(e.slot, e.version) && Matches(e.slot, target)) return true;
+            int slot = _byTarget.TweenOf(node);
+            if (Answers(new Entry(slot, _pool.core[slot].version), target)) return true;
         }
         return false;
+    }
+
+    /// <summary>Checks a listed tween against the target again: the lists may hold more than the truth.</summary>
+    bool Answers(Entry e, object target)
+    {
+        targetProbes++;
+        return IsControllable(e.slot, e.version) && Matches(e.slot, target);
     }
 
     /// <summary>A tween matches its target; a sequence without a target of its own matches those of what it holds.</summary>

@@ -42,7 +42,7 @@ public class TweenTargetIndexTests
         };
         Assert.Equal(ask == Ask.IsTweening ? true : 2, answer);
         Assert.InRange(runner.targetProbes - before, 1, 2);
-        Assert.Equal(3 * others, Tweens.ActiveCount);
+        Assert.Equal(3 * others + (ask == Ask.IsTweening ? 2 : 0), Tweens.ActiveCount);
     }
 
     /// <summary>The ways a tween comes to answer for a target, each with what killing that target must then reach, oldest first.</summary>
