@@ -9,6 +9,9 @@ public class SpriteArtTests
     [InlineData("coin", 32, 32)]
     [InlineData("lock", 32, 46)]    // the body
     [InlineData("hand", 28, 6)]     // the fingertip at the top
+    [InlineData("undo", 29, 21)]    // the arrow's upper stroke
+    [InlineData("automatch", 32, 55)] // the large ring's lowest point
+    [InlineData("extraslot", 48, 20)] // the middle of the plus
     public void Each_picture_is_drawn_inside_a_clear_border(string name, int solidX, int solidY)
     {
         var canvas = SpriteArt.Paint(name, 64)!;

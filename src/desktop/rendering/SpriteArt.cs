@@ -6,7 +6,7 @@ namespace Keylot.Desktop;
 /// <summary>The pictures the host draws by name. They are painted light so that a tint colours them.</summary>
 public static class SpriteArt
 {
-    public static readonly string[] Names = ["circle", "coin", "lock", "hand"];
+    public static readonly string[] Names = ["circle", "coin", "lock", "hand", "undo", "automatch", "extraslot"];
 
     public static PixelCanvas? Paint(string name, int size = 128) => name switch
     {
@@ -14,6 +14,9 @@ public static class SpriteArt
         "coin" => Coin(size),
         "lock" => Lock(size),
         "hand" => Hand(size),
+        "undo" => Undo(size),
+        "automatch" => AutoMatch(size),
+        "extraslot" => ExtraSlot(size),
         _ => null,
     };
 
@@ -64,6 +67,53 @@ public static class SpriteArt
                 Capsule(p, new Vector2(0.32f, 0.62f), new Vector2(0.22f, 0.50f), 0.06f)));               // thumb
         c.Fill(p => shape(p) - outline, Color.FromHex("#2B2F36"));
         c.Fill(shape, Color.white);
+        return c;
+    }
+
+    // The power-up pictures: white shapes, so each reads on its button's colour.
+
+    /// <summary>An arrow turning back on itself: the tail runs right, bends down and comes back under.</summary>
+    static PixelCanvas Undo(int size)
+    {
+        var c = new PixelCanvas(size);
+        const float w = 0.065f;
+        var bend = new Vector2(0.60f, 0.55f);
+        Func<Vector2, float> shape = p => MathF.Min(
+            MathF.Min(Capsule(p, new Vector2(0.30f, 0.34f), new Vector2(0.60f, 0.34f), w),
+                MathF.Max(Ring(p, bend, 0.21f, w), bend.X - p.X)),
+            MathF.Min(Capsule(p, new Vector2(0.60f, 0.76f), new Vector2(0.34f, 0.76f), w),
+                MathF.Min(Capsule(p, new Vector2(0.16f, 0.34f), new Vector2(0.34f, 0.17f), w),
+                    Capsule(p, new Vector2(0.16f, 0.34f), new Vector2(0.34f, 0.51f), w))));
+        c.Fill(shape, Color.white);
+        return c;
+    }
+
+    /// <summary>Three small keys' heads drawn together into one large one.</summary>
+    static PixelCanvas AutoMatch(int size)
+    {
+        var c = new PixelCanvas(size);
+        var merged = new Vector2(0.5f, 0.70f);
+        Vector2[] small = [new(0.18f, 0.24f), new(0.5f, 0.16f), new(0.82f, 0.24f)];
+        foreach (var s in small)
+        {
+            // The line stops short of the large ring.
+            c.Fill(p => MathF.Max(Capsule(p, s, merged, 0.03f), -PixelCanvas.Circle(p, merged, 0.25f)), Color.white.WithAlpha(0.7f));
+            c.Fill(p => PixelCanvas.Circle(p, s, 0.1f), Color.white);
+        }
+        c.Fill(p => Ring(p, merged, 0.17f, 0.055f), Color.white);
+        c.Fill(p => PixelCanvas.Circle(p, merged, 0.06f), Color.white);
+        return c;
+    }
+
+    /// <summary>An empty tray holder with a plus beside it.</summary>
+    static PixelCanvas ExtraSlot(int size)
+    {
+        var c = new PixelCanvas(size);
+        var holder = new Vector2(0.38f, 0.56f);
+        c.Fill(p => MathF.Abs(RoundedBox(p, holder, new Vector2(0.17f, 0.3f), 0.07f)) - 0.045f, Color.white);
+        var plus = new Vector2(0.76f, 0.32f);
+        c.Fill(p => MathF.Min(Capsule(p, plus - new Vector2(0.13f, 0f), plus + new Vector2(0.13f, 0f), 0.055f),
+            Capsule(p, plus - new Vector2(0f, 0.13f), plus + new Vector2(0f, 0.13f), 0.055f)), Color.white);
         return c;
     }
 }

@@ -24,6 +24,7 @@ public partial class Game
         {
             var triple = CheckForUpgrade();
             if (triple.Count == 0) break;
+            ResetSave();
             var survivor = triple[0];
             merging.Add(survivor);
             for (int i = 1; i < triple.Count; i++)
@@ -60,6 +61,7 @@ public partial class Game
                 EndBusy();
                 return;
             }
+            ResetSave();
             car.UnLock(key.transform);
             selectedKeys.Remove(key);
             foreach (var other in carLocks.ToArray()) other.CheckForUnlock();

@@ -30,6 +30,7 @@ public partial class Game : Behaviour
     public SceneObject? level10SlotGame;
     public SceneObject? level25SlotGame;
     public Template? firstKeyHolder;
+    public List<SaveList> gameSaves = new();
     List<Key> selectedKeys = new();
     public static Game? instance => Managers.Get<Game>();
     bool stopInput;
@@ -50,6 +51,7 @@ public partial class Game : Behaviour
     protected override void Start()
     {
         InputManager.instance?.onHit.AddListener(go => _ = OnClickedSlot(go));
+        if (gameSaves.Count == 0) UndoPowerUp?.CloseButton(false);
         SetUpTray(GameManager.instance?.level ?? 0);
     }
 
@@ -121,6 +123,7 @@ public partial class Game : Behaviour
         selectedKeys.Add(key);
         gameKeys.Remove(key);
         if (key.secKey is not null) selectedKeys.Add(key.secKey);
+        SaveKey(key, slot, slot.keyContainer ?? slot.transform);
 
         _ = CheckForCarLevels();
         await MatchThreeUpgrade();

@@ -89,6 +89,9 @@ public class Key : Behaviour
 
     void ResetRotation() => transform.localRotation = Quaternion.Identity;
 
+    /// <summary>Turns the key to lie as keys lie in a cell's stack.</summary>
+    public void LieInStack() => transform.localRotation = StackRotation;
+
     // The cells' 3 s swing dims the same keys over and over: each key keeps its last brightness setter and
     // reuses it while the colour's hue and saturation stay the same, so an idle board allocates nothing.
     Action<float>? _materialValue;

@@ -18,7 +18,7 @@ public static class PlayScene
     // The tray is the widest thing in view and the nearest, so it sets the frame's width. A long lens from
     // far off keeps it from swelling next to the board: the cells come out as large as the tray allows,
     // and the cars fill the height down from the level label.
-    static readonly Vector3 BoardCentre = new(0f, 0f, 2.6f);
+    static readonly Vector3 BoardCentre = new(0f, 0f, 1.8f);
     static readonly Vector3 TrayPosition = new(0f, 0f, -1.0f);
     const float CameraPitch = 50f;
     const float CameraDistance = 14.2f;
@@ -199,6 +199,7 @@ public static class PlayScene
         error.sceneObject.SetActive(false);
         canvas.AddComponent<LevelErrorLabel>(l => l.label = error);
 
+        PowerUpBar.Build(canvas, new SceneObject("UIManager").AddComponent<UIManager>());
         OutcomeBanner(canvas);
     }
 
@@ -234,14 +235,14 @@ public static class PlayScene
         });
     }
 
-    static SceneObject Ui(string name, SceneObject? parent)
+    internal static SceneObject Ui(string name, SceneObject? parent)
     {
         var element = new SceneObject(name, ui: true) { layer = Layers.UI };
         if (parent is not null) element.transform.SetParent(parent.transform, false);
         return element;
     }
 
-    static TextLabel Label(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, Color color,
+    internal static TextLabel Label(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, Color color,
         bool anchorTop = true)
     {
         var element = Ui(name, parent);

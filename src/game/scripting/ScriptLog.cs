@@ -8,7 +8,7 @@ sealed class ScriptLog(TextWriter err, string? filePath) : DevLog(filePath, toSt
     protected override void Write(string level, object? message)
     {
         base.Write(level, message);
-        if (level == "info") return;
+        if (level is "info" or "debug") return;
         if (level == "error") ErrorCount++;
         err.WriteLine($"[{level}] {message}");
     }

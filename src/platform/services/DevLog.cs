@@ -33,6 +33,8 @@ public class DevLog(string? filePath, bool toStderr = true)
 
     public string? RolledFilePath => FilePath is null ? null : FilePath + ".1";
 
+    /// <summary>A developer's trace line: kept and written like info, never counted as a problem.</summary>
+    public virtual void Debug(object? message) => Write("debug", message);
     public virtual void Info(object? message) => Write("info", message);
     public virtual void Warning(object? message) => Write("warning", message);
     public virtual void Error(object? message) => Write("error", message);

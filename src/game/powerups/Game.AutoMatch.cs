@@ -1,0 +1,105 @@
+namespace Keylot.Game;
+
+/// <summary>
+/// The auto-match power-up: three single keys of one level still on the board fly to the three anchors,
+/// merge there into one key of the next level, and that key goes into the tray.
+/// </summary>
+public partial class Game
+{
+    const float AnchorJumpTime = 0.75f;
+    const float AnchorJumpStagger = 0.15f;
+    const float AutoMatchJumpHeight = 2f;
+    const float GatherTime = 0.5f;
+    const float GatherSpinTime = 0.3f;
+    const float PopScale = 1.3f;
+    const float PopTime = 0.2f;
+    const float AutoMatchSettleTime = 0.2f;
+
+    /// <summary>
+    /// The three earliest-made single keys of one level still on the board, the level picked at random
+    /// among those with three or more; empty when there is none.
+    /// </summary>
+    List<Key> CheckForAutoMatch()
+    {
+        var groups = GroupedByLevel(gameKeys.Where(k => !selectedKeys.Contains(k)).ToList())
+            .Where(g => g.Count() > 2)
+            .ToList();
+        if (groups.Count == 0) return new List<Key>();
+        // The engine's generator: seeded from the clock in play and from the run's seed in scripts and
+        // tests, so a scripted auto-match replays the same.
+        return groups[RandomValue.Range(0, groups.Count)].Take(3).ToList();
+    }
+
+    public void AutoMatch()
+    {
+        var chosen = CheckForAutoMatch();
+        var button = AutoMatchPowerUp;
+        if (chosen.Count <= 2 || button is null || !button.canInteract || AttemptOver) return;
+        if (autoMatchContainer.Count < chosen.Count)
+            throw new InvalidOperationException($"{name}: autoMatchContainer needs {chosen.Count} anchors, has {autoMatchContainer.Count}");
+        button.CostUpdate(button.cost);
+        CheckButtons();
+        ResetSave();
+        stopInput = true;
+        for (int i = 0; i < chosen.Count; i++)
+        {
+            var key = chosen[i];
+            var anchor = autoMatchContainer[i];
+            key.transform.SetParent(anchor, true);
+            gameKeys.Remove(key);
+            if (key.mySlot is { } cell && cell.currentKeyList.Remove(key))
+            {
+                cell.SlideForward();
+                if (cell.currentKeyList.Count == 0) cell.KeyLeave();
+            }
+            key.ChangeValueTo(100f, 0.1f);
+            key.ChangeSpriteValueTo(100f, 0.1f);
+            var jump = key.transform.LocalJumpTo(Vector3.Zero, AutoMatchJumpHeight, 1, AnchorJumpTime + AnchorJumpStagger * i)
+                .SetEase(Ease.InOutCubic);
+            // Only the last and longest jump goes on; the others just land.
+            if (i == chosen.Count - 1) jump.OnComplete(() => GatherAutoMatch(chosen));
+        }
+    }
+
+    void GatherAutoMatch(List<Key> keys)
+    {
+        var middle = keys[1].transform.position;
+        keys[0].transform.JumpTo(middle, AutoMatchJumpHeight, 1, GatherTime).SetEase(Ease.OutExpo);
+        keys[0].transform.SpinLocalUp(360f, GatherSpinTime);
+        keys[2].transform.SpinLocalUp(360f, GatherSpinTime);
+        keys[2].transform.JumpTo(middle, AutoMatchJumpHeight, 1, GatherTime).SetEase(Ease.OutExpo)
+            .OnComplete(() => PopAutoMatch(keys));
+    }
+
+    void PopAutoMatch(List<Key> keys)
+    {
+        keys[0].transform.localScale = Vector3.Zero;
+        keys[2].transform.localScale = Vector3.Zero;
+        var merged = keys[1];
+        merged.transform.ScaleTo(PopScale, PopTime).SetEase(Ease.OutBack).OnComplete(() =>
+        {
+            merged.Upgrade();
+            merged.transform.ScaleTo(1f, PopTime).SetEase(Ease.InBack).OnComplete(() => _ = FinishAutoMatch(merged));
+        });
+    }
+
+    async GameTask FinishAutoMatch(Key merged)
+    {
+        selectedKeys.Add(merged);
+        _ = CheckForCarLevels();
+        OrderKeys();
+        await MatchThreeUpgrade();
+        _ = CheckForCarLevels();
+        await Wait.Seconds(AutoMatchSettleTime);
+        // At the limit or past it (two auto-matches at once can overfill the tray), as a move counts; and
+        // the gate is opened only while the attempt goes on.
+        if (selectedKeys.Count >= keyLimit)
+        {
+            if (!AttemptOver && !WinIsCertain()) Fail();
+        }
+        else if (!AttemptOver)
+        {
+            stopInput = false;
+        }
+    }
+}
