@@ -41,6 +41,7 @@ public partial class Game
         CheckButtons();
         ResetSave();
         stopInput = true;
+        BeginBusy();
         for (int i = 0; i < chosen.Count; i++)
         {
             var key = chosen[i];
@@ -101,5 +102,6 @@ public partial class Game
         {
             stopInput = false;
         }
+        EndBusy();
     }
 }

@@ -53,6 +53,7 @@ public partial class Game
         if (key.secKey is { } second) ReturnSecondKey(key, second);
 
         stopInput = true;
+        BeginBusy();
         OrderKeys();
         t.SpinLocalUp(360f, UndoSpinTime).OnComplete(key.LieInStack).OnKill(key.LieInStack);
         var landing = new Vector3(0f, Slot.KeySpacing * (cell.currentKeyList.Count - 1), 0f);
@@ -76,6 +77,7 @@ public partial class Game
         // After the attempt's outcome the board stays shut, whatever lands.
         if (!AttemptOver) stopInput = false;
         cell.SlideForward();
+        EndBusy();
         if (gameSaves.Count > 0 && Coins >= button.cost) button.CloseButton(true);
         else
         {
