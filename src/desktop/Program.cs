@@ -1,4 +1,3 @@
-
 namespace Keylot.Desktop;
 
 public static class Program
@@ -7,22 +6,15 @@ public static class Program
     {
         if (ScriptOptions.Wants(args))
             return ScriptRunner.RunCommandLine(args, Console.In, Console.Out, Console.Error);
+        return CommandLine.Run(args, Play, Console.Out, Console.Error);
+    }
 
-        var parsed = CommandLine.Parse(args);
-        if (!parsed.Ok)
-        {
-            Console.Error.WriteLine(parsed.Error);
-            return 2;
-        }
-        if (parsed.Options.Help)
-        {
-            Console.WriteLine(CommandLine.Usage);
-            return 0;
-        }
-        Engine engine = EngineFactory.Create(parsed.Options);
-        if (parsed.Options.Demo) engine.Scenes.Register("demo", DemoScene.Build);
+    static int Play(DesktopOptions options)
+    {
+        Engine engine = EngineFactory.Create(options);
+        if (options.Demo) engine.Scenes.Register("demo", DemoScene.Build);
         else PlayScene.Register(engine);
-        return DesktopWindow.Run(engine, parsed.Options, afterLoad: () => PlayLevel(parsed.Options.Level));
+        return DesktopWindow.Run(engine, options, afterLoad: () => PlayLevel(options.Level));
     }
 
     // The scene is built and its managers have read the saved level; their first frame has not run yet.

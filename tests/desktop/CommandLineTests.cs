@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Keylot.Desktop;
 
 namespace Keylot.Tests.Desktop;
@@ -32,6 +33,9 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "-3" }, "not \"-3\"")]
     [InlineData(new[] { "--frames", "ten" }, "not \"ten\"")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value (DIR)")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a value (FILE)")]
+    [InlineData(new[] { "--demo=yes" }, "--demo takes no value")]
     [InlineData(new[] { "--help=yes" }, "--help takes no value")]
     public void Refuses_bad_input_with_one_line_naming_the_option(string[] args, string expected)
     {
@@ -52,4 +56,53 @@ public class CommandLineTests
     [Fact]
     public void Usage_lists_every_option() =>
         Assert.All(new[] { "--data-dir DIR", "--screenshot FILE", "--frames N", "--help" }, o => Assert.Contains(o, CommandLine.Usage));
+
+    // A verb as the next ones are written: its own options, arguments and usage errors.
+    static Command Grid(List<string> ran)
+    {
+        var columns = CliOptions.Count("--columns", "H", "cells across");
+        var files = new Argument<string[]>("FILE") { Arity = ArgumentArity.ZeroOrMore };
+        var grid = new Command("grid", "lay out a grid") { columns, files };
+        grid.SetAction(r =>
+        {
+            if (r.GetValue(columns) is not int n) throw new UsageException("grid needs --columns H");
+            ran.Add($"{n} {string.Join(",", r.GetValue(files) ?? [])}");
+            return 0;
+        });
+        return grid;
+    }
+
+    [Theory]
+    [InlineData("grid --columns 3 a.json b.json", 0, "", "3 a.json,b.json")]
+    [InlineData("grid", 2, "keylot: grid needs --columns H (see --help)", "")]
+    [InlineData("grid --columns", 2, "keylot: --columns needs a value (H) (see --help)", "")]
+    [InlineData("grid --columns none", 2, "keylot: --columns: expected a whole number of at least 1, not \"none\" (see --help)", "")]
+    [InlineData("grid --rows 2", 2, "keylot: unknown option --rows (see --help)", "")]
+    [InlineData("--frames 2", 0, "", "played")]
+    public void Verbs_run_their_action_and_refuse_bad_input_in_one_line(string args, int code, string error, string ran)
+    {
+        var log = new List<string>();
+        var command = new DesktopCommand(_ => { log.Add("played"); return 0; }, [Grid(log)]);
+        var err = new StringWriter();
+
+        Assert.Equal(code, CommandLine.Run(command, args.Split(' '), TextWriter.Null, err));
+        Assert.Equal(error, err.ToString().TrimEnd());
+        Assert.Equal(ran, string.Join(";", log));
+    }
+
+    [Fact]
+    public void Help_is_generated_for_the_root_and_each_verb()
+    {
+        var command = new DesktopCommand(_ => 0, [Grid([])]);
+        string Help(params string[] args)
+        {
+            var output = new StringWriter();
+            Assert.Equal(0, CommandLine.Run(command, args, output, TextWriter.Null));
+            return output.ToString();
+        }
+
+        Assert.Contains("grid [FILE...]", Help("--help"));
+        Assert.Contains("Usage: Keylot.Desktop grid [options]", Help("grid", "--help"));
+        Assert.Contains("--columns H", Help("grid", "-h"));
+    }
 }

@@ -1,74 +1,87 @@
-using System.Globalization;
+using System.CommandLine;
+using System.CommandLine.Parsing;
 
 namespace Keylot.Desktop;
 
 /// <summary>
-/// The desktop host's command line. Each option is one table entry, so later modes add a line here and a
-/// branch in <see cref="Program"/>.
+/// The desktop host's command line (System.CommandLine): the root command plays, verbs are subcommands (see
+/// <see cref="Verbs"/>). A usage error is one line on stderr and exit code 2, whichever command it is in.
 /// </summary>
 public static class CommandLine
 {
-    sealed record Option(string Name, string? ValueName, string Help, Func<DesktopOptions, string, DesktopOptions> Apply);
+    public const int UsageError = 2;
 
-    static readonly Option[] Options =
-    [
-        new("--data-dir", "DIR", "where saves and logs go (default: the user's data folder)",
-            static (o, v) => o with { DataDir = v }),
-        new("--screenshot", "FILE", "write a PNG of the window after the frames have run, then exit",
-            static (o, v) => o with { ScreenshotFile = v }),
-        new("--frames", "N", $"run N frames, then exit (with --screenshot: {DesktopOptions.DefaultScreenshotFrames} unless given)",
-            static (o, v) => o with { Frames = ParseCount(v) }),
-        new("--level", "N", "play level N instead of the saved one (the saved level is left as it is)",
-            static (o, v) => o with { Level = ParseCount(v) }),
-        new("--demo", null, "show the rendering demo instead of the game", static (o, _) => o with { Demo = true }),
-        new("--help", null, "show this help", static (o, _) => o with { Help = true }),
-    ];
+    /// <summary>Parses <paramref name="args"/> and runs what they ask for; <paramref name="play"/> is the root command's action.</summary>
+    public static int Run(IReadOnlyList<string> args, Func<DesktopOptions, int> play, TextWriter output, TextWriter error) =>
+        Run(new DesktopCommand(play), args, output, error);
 
-    public static string Usage
+    internal static int Run(DesktopCommand command, IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        get
-        {
-            var lines = new List<string> { "Usage: Keylot.Desktop [options]" };
-            foreach (var o in Options)
-                lines.Add($"  {(o.ValueName is null ? o.Name : $"{o.Name} {o.ValueName}"),-18} {o.Help}");
-            lines.Add("");
-            lines.Add($"Scripted play without a window: Keylot.Desktop {ScriptOptions.Usage}");
-            lines.Add("(see docs/scripting.md)");
-            return string.Join(Environment.NewLine, lines);
-        }
+        var result = command.Root.Parse(args);
+        if (Refusal(result, args) is { } reason) return Refuse(error, reason);
+        try { return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false }); }
+        catch (UsageException e) { return Refuse(error, e.Message); }
     }
 
+    /// <summary>The root command's options, or the one-line reason the command line was refused.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
-        var options = new DesktopOptions();
-        for (int i = 0; i < args.Count; i++)
-        {
-            var arg = args[i];
-            int eq = arg.IndexOf('=');
-            var name = eq > 0 ? arg[..eq] : arg;
-            var option = Array.Find(Options, o => o.Name == name);
-            if (option is null)
-                return Refuse(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
-
-            string value = "";
-            if (option.ValueName is not null)
-            {
-                if (eq > 0) value = arg[(eq + 1)..];
-                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
-                if (value.Length == 0) return Refuse($"{name} needs a value ({option.ValueName})");
-            }
-            else if (eq > 0) return Refuse($"{name} takes no value");
-
-            try { options = option.Apply(options, value); }
-            catch (FormatException e) { return Refuse($"{name}: {e.Message}"); }
-        }
-        return new CommandLineResult(options, null);
+        var command = new DesktopCommand(static _ => 0);
+        var result = command.Root.Parse(args);
+        return Refusal(result, args) is { } reason
+            ? new CommandLineResult(new DesktopOptions(), Line(reason))
+            : new CommandLineResult(command.Read(result), null);
     }
 
-    static CommandLineResult Refuse(string reason) => new(new DesktopOptions(), $"keylot: {reason} (see --help)");
+    /// <summary>The root command's help, as <c>--help</c> prints it.</summary>
+    public static string Usage
+    {
+        get => Help.For(new DesktopCommand(static _ => 0).Root);
+    }
 
-    static int ParseCount(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
-            ? n
-            : throw new FormatException($"expected a whole number of at least 1, not \"{text}\"");
+    static int Refuse(TextWriter error, string reason)
+    {
+        error.WriteLine(Line(reason));
+        return UsageError;
+    }
+
+    static string Line(string reason) => $"keylot: {reason.ReplaceLineEndings(" ")} (see --help)";
+
+    // Our own wording first (and checked even when --help is given, which clears the parser's errors).
+    static string? Refusal(ParseResult result, IReadOnlyList<string> args)
+    {
+        var options = OptionsInScope(result.CommandResult).ToList();
+        foreach (var arg in args.TakeWhile(a => a != "--"))
+        {
+            int eq = arg.IndexOf('=');
+            if (eq > 0 && options.Find(o => o.Name == arg[..eq] || o.Aliases.Contains(arg[..eq])) is { Arity.MaximumNumberOfValues: 0 })
+                return $"{arg[..eq]} takes no value";
+        }
+        if (result.UnmatchedTokens.Count > 0)
+        {
+            var token = result.UnmatchedTokens[0];
+            return token.StartsWith('-') && token.Length > 1 ? $"unknown option {token}" : $"unexpected argument \"{token}\"";
+        }
+        for (SymbolResult? scope = result.CommandResult; scope is not null; scope = scope.Parent)
+        {
+            if (scope is not CommandResult command) continue;
+            // A verb's file arguments would take "--typo" as a file name; only after "--" is that meant.
+            var beforeDashDash = args.TakeWhile(a => a != "--").ToHashSet();
+            foreach (var argument in command.Children.OfType<ArgumentResult>())
+                if (argument.Tokens.FirstOrDefault(t => t.Value.Length > 1 && t.Value[0] == '-' && beforeDashDash.Contains(t.Value)) is { } stray)
+                    return $"unknown option {stray.Value}";
+            foreach (var given in command.Children.OfType<OptionResult>())
+                if (!given.Implicit && given.Option.Arity.MaximumNumberOfValues > 0
+                    && (given.Tokens.Count == 0 || given.Tokens[^1].Value.Length == 0))
+                    return $"{given.IdentifierToken?.Value ?? given.Option.Name} needs a value ({given.Option.HelpName ?? "VALUE"})";
+        }
+        return result.Errors.Count > 0 ? result.Errors[0].Message : null;
+    }
+
+    static IEnumerable<Option> OptionsInScope(CommandResult command)
+    {
+        for (SymbolResult? scope = command; scope is not null; scope = scope.Parent)
+            if (scope is CommandResult c)
+                foreach (var option in c.Command.Options) yield return option;
+    }
 }

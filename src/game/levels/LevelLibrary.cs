@@ -42,7 +42,7 @@ public static class LevelLibrary
     public static Template Load(string name, string path)
     {
         string json;
-        try { json = File.ReadAllText(path); }
+        try { json = InputFile.ReadAllText(path); }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             throw new ContentException(name, "", "not found");

@@ -31,7 +31,7 @@ public sealed class ScriptOptions
         int? level = null;
         for (int i = 0; i < args.Length; i++)
         {
-            string Value() => i + 1 < args.Length ? args[++i] : throw new FormatException($"{args[i]} needs a value ({Usage})");
+            string Value() => i + 1 < args.Length && args[i + 1].Length > 0 ? args[++i] : throw new FormatException($"{args[i]} needs a value ({Usage})");
             switch (args[i])
             {
                 case "--headless": headless = true; break;

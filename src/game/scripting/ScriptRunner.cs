@@ -22,16 +22,14 @@ public static class ScriptRunner
             return BadInput;
         }
         if (options.script == "-") return Run(options, stdin, output, err);
-        try
-        {
-            using var file = new StreamReader(options.script);
-            return Run(options, file, output, err);
-        }
+        string text;
+        try { text = InputFile.ReadAllText(options.script); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             err.WriteLine($"keylot: cannot read the script {options.script}: {e.Message}");
             return BadInput;
         }
+        return Run(options, new StringReader(text), output, err);
     }
 
     public static int Run(ScriptOptions options, TextReader script, TextWriter output, TextWriter err)

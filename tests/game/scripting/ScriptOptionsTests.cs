@@ -20,6 +20,9 @@ public class ScriptOptionsTests
     [InlineData("--headless --script s --level two", "--level needs a whole number of at least 1, found \"two\"")]
     [InlineData("--headless --script s --level 2 --level-file f", "--level and --level-file cannot be used together")]
     [InlineData("--headless --script s --fast", "unknown option \"--fast\"")]
+    [InlineData("--headless --script ", "--script needs a value")]
+    [InlineData("--headless --data-dir  --script s", "--data-dir needs a value")]
+    [InlineData("--headless --level-file  --script s", "--level-file needs a value")]
     public void Bad_arguments_say_what_is_wrong(string args, string message)
     {
         var error = Assert.Throws<FormatException>(() => ScriptOptions.Parse(args.Split(' ')));
@@ -39,5 +42,23 @@ public class ScriptOptionsTests
         Assert.StartsWith("{\"time\":", output.ToString());
         Assert.Contains("keylot: cannot read the script /no/such/script.txt", err.ToString());
         Assert.Contains("keylot: --headless needs --script FILE", err.ToString());
+    }
+
+    [Fact]
+    public void A_script_or_level_file_that_is_a_device_or_a_pipe_is_refused_in_one_line_without_reading_it()
+    {
+        using var dir = new Keylot.Tests.Platform.TempDirectory();
+        string fifo = dir.File("level.json");
+        System.Diagnostics.Process.Start("mkfifo", fifo).WaitForExit();
+        var err = new StringWriter();
+
+        int script = ScriptRunner.RunCommandLine(["--headless", "--script", "/dev/zero"], TextReader.Null, TextWriter.Null, err);
+        int level = ScriptRunner.RunCommandLine(["--headless", "--level-file", fifo, "--script", "-"], new StringReader("state"), TextWriter.Null, err);
+
+        Assert.Equal((2, 1), (script, level));
+        Assert.Equal(
+            [$"keylot: cannot read the script /dev/zero: a pipe or a device, not a regular file",
+             $"[error] {fifo}: cannot be read (a pipe or a device, not a regular file)"],
+            err.ToString().TrimEnd().Split(Environment.NewLine));
     }
 }

@@ -1,0 +1,36 @@
+using System.CommandLine;
+
+namespace Keylot.Desktop;
+
+/// <summary>The root command: play in a window (or show the demo), with the verbs beneath it.</summary>
+sealed class DesktopCommand
+{
+    public readonly Option<string?> DataDir = CliOptions.Text("--data-dir", "DIR", "where saves and logs go (default: the user's data folder)");
+    public readonly Option<string?> Screenshot = CliOptions.Text("--screenshot", "FILE", "write a PNG of the window after the frames have run, then exit");
+    public readonly Option<int?> Frames = CliOptions.Count("--frames", "N", $"run N frames, then exit (with --screenshot: {DesktopOptions.DefaultScreenshotFrames} unless given)");
+    public readonly Option<int?> Level = CliOptions.Count("--level", "N", "play level N instead of the saved one (the saved level is left as it is)");
+    public readonly Option<bool> Demo = CliOptions.Flag("--demo", "show the rendering demo instead of the game");
+
+    public RootCommand Root { get; }
+
+    public DesktopCommand(Func<DesktopOptions, int> play) : this(play, Verbs.Create()) { }
+
+    public DesktopCommand(Func<DesktopOptions, int> play, IEnumerable<Command> verbs)
+    {
+        Root = new RootCommand("Keylot: tap cells, merge keys, serve the cars.") { DataDir, Screenshot, Frames, Level, Demo };
+        Root.HelpName = "Keylot.Desktop";
+        foreach (var verb in verbs) Root.Add(verb);
+        Root.SetAction(result => play(Read(result)));
+        Help.Apply(Root);
+    }
+
+    public DesktopOptions Read(ParseResult result) => new()
+    {
+        DataDir = result.GetValue(DataDir),
+        ScreenshotFile = result.GetValue(Screenshot),
+        Frames = result.GetValue(Frames),
+        Level = result.GetValue(Level),
+        Demo = result.GetValue(Demo),
+        Help = result.Action is Help,
+    };
+}
