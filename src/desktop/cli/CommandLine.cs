@@ -15,7 +15,7 @@ public static class CommandLine
     public static int Run(IReadOnlyList<string> args, Func<DesktopOptions, int> play, TextWriter output, TextWriter error) =>
         Run(new DesktopCommand(play), args, output, error);
 
-    internal static int Run(DesktopCommand command, IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public static int Run(DesktopCommand command, IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var result = command.Root.Parse(args);
         if (Refusal(result, args) is { } reason) return Refuse(error, reason);

@@ -3,7 +3,7 @@ using System.CommandLine;
 namespace Keylot.Desktop;
 
 /// <summary>The root command: play in a window (or show the demo), with the verbs beneath it.</summary>
-sealed class DesktopCommand
+public sealed class DesktopCommand
 {
     public readonly Option<string?> DataDir = CliOptions.Text("--data-dir", "DIR", "where saves and logs go (default: the user's data folder)");
     public readonly Option<string?> Screenshot = CliOptions.Text("--screenshot", "FILE", "write a PNG of the window after the frames have run, then exit");
