@@ -3,10 +3,10 @@ namespace Keylot.Game;
 /// <summary>The two rules on the tray list: three equal keys merge, and a free car takes a key of its level.</summary>
 public partial class Game
 {
-    const float MergeStartDelay = 0.2f;
-    const float UpgradeDelay = 0.25f;
-    const float NextMergeDelay = 0.1f;
-    const float CarServeSpacing = 0.25f;
+    internal const float MergeStartDelay = 0.2f;
+    internal const float UpgradeDelay = 0.25f;
+    internal const float NextMergeDelay = 0.1f;
+    internal const float CarServeSpacing = 0.25f;
 
     // Survivors of running merges: still at their old level, but no longer the player's to give away.
     readonly HashSet<Key> merging = new();

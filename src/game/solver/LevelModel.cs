@@ -1,0 +1,83 @@
+namespace Keylot.Game.Solver;
+
+/// <summary>
+/// What the solver knows of a level: its cells and stacks, its cars in the order they registered, the order a
+/// car scan visits them (greatest z first), what each car's ray meets, the tray's capacity and the position at
+/// the start. Built from a live scene (<see cref="SceneReader"/>), so its blocking relation is the scene's own.
+/// </summary>
+public sealed class LevelModel
+{
+    /// <summary>The deepest stack the packed position holds.</summary>
+    public const int MaxStack = 8;
+
+    public LevelModel(IReadOnlyList<CellModel> cells, IReadOnlyList<CarModel> cars, int[] scanOrder, int keyLimit, bool[] blockedAtStart)
+    {
+        Cells = cells;
+        Cars = cars;
+        ScanOrder = scanOrder;
+        KeyLimit = keyLimit;
+        CarBytes = (cars.Count + 7) / 8;
+        var start = new byte[TrayOffset];
+        for (int i = 0; i < cells.Count; i++) start[i] = (byte)cells[i].FullMask;
+        for (int c = 0; c < cars.Count; c++)
+            if (blockedAtStart[c]) SetBit(start, LocksOffset, c);
+        Start = new BoardState(start);
+    }
+
+    public IReadOnlyList<CellModel> Cells { get; }
+    public IReadOnlyList<CarModel> Cars { get; }
+    public int[] ScanOrder { get; }
+    public int KeyLimit { get; }
+    public BoardState Start { get; }
+
+    internal int CarBytes { get; }
+    internal int ServedOffset => Cells.Count;
+    internal int LocksOffset => Cells.Count + CarBytes;
+    internal int TrayOffset => Cells.Count + 2 * CarBytes;
+
+    /// <summary>The same level with another tray capacity (a bought holder).</summary>
+    public LevelModel WithKeyLimit(int keyLimit)
+    {
+        var blocked = new bool[Cars.Count];
+        for (int c = 0; c < blocked.Length; c++) blocked[c] = GetBit(Start.Bytes, LocksOffset, c);
+        return new LevelModel(Cells, Cars, ScanOrder, keyLimit, blocked);
+    }
+
+    public int CellIndex(string id)
+    {
+        for (int i = 0; i < Cells.Count; i++)
+            if (Cells[i].Id == id) return i;
+        return -1;
+    }
+
+    /// <summary>Whether the cell's hit box is on: an emptied cell's goes off; a cell that never had a key keeps its own.</summary>
+    internal bool HitBox(int cell, int mask)
+    {
+        var c = Cells[cell];
+        return c.HitBoxAtStart && (mask != 0 || c.FullMask == 0);
+    }
+
+    internal bool Locked(int cell, ReadOnlySpan<byte> masks) => Cells[cell].Locked;
+
+    /// <summary>A tap takes a key here: unlocked, its hit box on, a key on top.</summary>
+    internal bool Tappable(int cell, ReadOnlySpan<byte> masks) =>
+        masks[cell] != 0 && HitBox(cell, masks[cell]) && !Locked(cell, masks);
+
+    /// <summary>The car's check: blocked when the nearest thing its ray meets is a car still parked.</summary>
+    internal bool Blocked(int car, ReadOnlySpan<byte> masks, ReadOnlySpan<bool> served)
+    {
+        foreach (var stop in Cars[car].Ray)
+        {
+            switch (stop.Kind)
+            {
+                case RayStopKind.Wall: return false;
+                case RayStopKind.Car when !served[stop.Index]: return true;
+                case RayStopKind.Cell when HitBox(stop.Index, masks[stop.Index]): return false;
+            }
+        }
+        return false;
+    }
+
+    internal static bool GetBit(ReadOnlySpan<byte> bytes, int offset, int i) => (bytes[offset + i / 8] & (1 << (i % 8))) != 0;
+    internal static void SetBit(Span<byte> bytes, int offset, int i) => bytes[offset + i / 8] |= (byte)(1 << (i % 8));
+}

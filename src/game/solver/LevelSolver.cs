@@ -1,0 +1,125 @@
+namespace Keylot.Game.Solver;
+
+/// <summary>
+/// Exhaustive search over a patient player's moves: from each settled position, every tappable cell is
+/// tapped and the board left to settle (<see cref="MoveSimulator"/>); equal positions are searched once.
+/// Then, walking back from the winning moves, each position learns how far it is from a win.
+/// </summary>
+public static class LevelSolver
+{
+    public static SolvedLevel Solve(LevelModel model) => Solve(model, model.Start);
+
+    public static SolvedLevel Solve(LevelModel model, BoardState start)
+    {
+        var sim = new MoveSimulator(model);
+        var index = new Dictionary<BoardState, int> { [start] = 0 };
+        var states = new List<BoardState> { start };
+        var edgeStart = new List<int>();
+        var cells = new List<int>();
+        var targets = new List<int>();
+        var free = new List<int>();
+
+        for (int s = 0; s < states.Count; s++)
+        {
+            edgeStart.Add(cells.Count);
+            foreach (int cell in sim.Moves(states[s]))
+            {
+                var result = sim.Tap(states[s], cell);
+                int target = result.Outcome switch
+                {
+                    MoveOutcome.Won => SolvedLevel.WonTarget,
+                    MoveOutcome.Lost => SolvedLevel.LostTarget,
+                    _ => Index(result.Next!),
+                };
+                cells.Add(cell);
+                targets.Add(target);
+                free.Add(result.FreePlaces);
+            }
+        }
+        edgeStart.Add(cells.Count);
+
+        int Index(BoardState next)
+        {
+            if (index.TryGetValue(next, out int i)) return i;
+            index[next] = states.Count;
+            states.Add(next);
+            return states.Count - 1;
+        }
+
+        int n = states.Count;
+        var dist = DistancesToWin(n, edgeStart, targets);
+        var (hint, safety) = BestMoves(n, dist, edgeStart, cells, targets, free);
+        var line = new List<int>();
+        for (int s = 0; s >= 0 && hint[s] >= 0;)
+        {
+            line.Add(hint[s]);
+            s = Follow(s, hint[s], edgeStart, cells, targets);
+        }
+        return new SolvedLevel(model, index, dist, hint, safety, line);
+    }
+
+    // A breadth-first walk backwards from the positions one move from a win.
+    static int[] DistancesToWin(int n, List<int> edgeStart, List<int> targets)
+    {
+        var predecessorCount = new int[n + 1];
+        for (int e = 0; e < targets.Count; e++)
+            if (targets[e] >= 0) predecessorCount[targets[e] + 1]++;
+        for (int i = 0; i < n; i++) predecessorCount[i + 1] += predecessorCount[i];
+        var predecessors = new int[predecessorCount[n]];
+        var fill = predecessorCount[..n];
+        for (int s = 0; s < n; s++)
+            for (int e = edgeStart[s]; e < edgeStart[s + 1]; e++)
+                if (targets[e] >= 0) predecessors[fill[targets[e]]++] = s;
+
+        var dist = new int[n];
+        Array.Fill(dist, -1);
+        var queue = new Queue<int>();
+        for (int s = 0; s < n; s++)
+            for (int e = edgeStart[s]; e < edgeStart[s + 1]; e++)
+                if (targets[e] == SolvedLevel.WonTarget && dist[s] < 0)
+                {
+                    dist[s] = 1;
+                    queue.Enqueue(s);
+                }
+        while (queue.TryDequeue(out int t))
+            for (int p = predecessorCount[t]; p < predecessorCount[t + 1]; p++)
+            {
+                int s = predecessors[p];
+                if (dist[s] >= 0) continue;
+                dist[s] = dist[t] + 1;
+                queue.Enqueue(s);
+            }
+        return dist;
+    }
+
+    // Among the moves that keep to a shortest line, the one whose tightest count leaves the most places free.
+    static (int[] hint, int[] safety) BestMoves(int n, int[] dist, List<int> edgeStart, List<int> cells, List<int> targets, List<int> free)
+    {
+        var hint = new int[n];
+        var safety = new int[n];
+        Array.Fill(hint, -1);
+        foreach (int s in Enumerable.Range(0, n).Where(s => dist[s] >= 0).OrderBy(s => dist[s]))
+        {
+            int best = int.MinValue;
+            for (int e = edgeStart[s]; e < edgeStart[s + 1]; e++)
+            {
+                int t = targets[e];
+                int room = t == SolvedLevel.WonTarget && dist[s] == 1 ? Math.Max(0, free[e])
+                    : t >= 0 && dist[t] == dist[s] - 1 ? Math.Min(free[e], safety[t])
+                    : int.MinValue;
+                if (room <= best) continue;
+                best = room;
+                hint[s] = cells[e];
+            }
+            safety[s] = best;
+        }
+        return (hint, safety);
+    }
+
+    static int Follow(int s, int cell, List<int> edgeStart, List<int> cells, List<int> targets)
+    {
+        for (int e = edgeStart[s]; e < edgeStart[s + 1]; e++)
+            if (cells[e] == cell) return targets[e];
+        return SolvedLevel.LostTarget;
+    }
+}

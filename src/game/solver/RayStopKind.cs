@@ -1,0 +1,8 @@
+namespace Keylot.Game.Solver;
+
+public enum RayStopKind
+{
+    Car,
+    Cell,
+    Wall,
+}

@@ -1,0 +1,97 @@
+using Keylot.Game.Solver;
+using Keylot.Tests;
+using ScriptingTests;
+
+namespace SolverTests;
+
+/// <summary>
+/// The solver's rules are the game's: every shipped level's winning line wins in the real scene, random lines
+/// end in the same positions in both, and a level the solver calls lost is lost in the game by every line.
+/// </summary>
+public class SolverProofTests
+{
+    public static TheoryData<int> ShippedLevels()
+    {
+        var data = new TheoryData<int>();
+        foreach (var file in Directory.GetFiles(LevelLibrary.FindDirectory()!, "level-*.json"))
+            data.Add(int.Parse(Path.GetFileNameWithoutExtension(file)["level-".Length..]));
+        return data;
+    }
+
+    static LevelModel Shipped(int level) =>
+        LevelProbe.Read($"levels/level-{level}.json", Path.Combine(LevelLibrary.FindDirectory()!, $"level-{level}.json"), level);
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void The_winning_line_of_every_shipped_level_wins_through_the_script(int level)
+    {
+        var solved = LevelSolver.Solve(Shipped(level));
+        Assert.True(solved.Winnable);
+
+        var script = string.Concat(solved.Line.Select(c => $"tap {c}\nwait {LiveBoard.Settle}\n")) + "wait 3\nstate\n";
+        var run = ScriptRun.Of(script, new ScriptOptions { headless = true, level = level });
+        Assert.Equal((0, ""), (run.code, run.err));
+        Assert.Equal("success", run.last.GetProperty("outcome").GetString());
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Random_lines_reach_the_same_positions_in_the_solver_and_in_the_scene(int level)
+    {
+        var random = new Random(level);
+        for (int line = 0; line < 3; line++)
+        {
+            var board = new LiveBoard(level);
+            var model = board.Reader.Model;
+            var sim = new MoveSimulator(model);
+            var state = model.Start;
+            var taps = new List<string>();
+            while (true)
+            {
+                var moves = sim.Moves(state);
+                Assert.Equal(moves.Select(m => model.Cells[m].Id), board.Tappable());
+                var cell = moves[random.Next(moves.Count)];
+                taps.Add(model.Cells[cell].Id);
+                board.Tap(model.Cells[cell].Id);
+                var result = sim.Tap(state, cell);
+                string where = $"level {level}, after {string.Join(" ", taps)}";
+                if (result.Outcome == MoveOutcome.Continue)
+                {
+                    Assert.True(board.Outcome == LevelOutcome.None, where);
+                    Assert.True(result.Next!.Equals(board.Reader.Position()), where);
+                    state = result.Next;
+                    continue;
+                }
+                board.Wait(3);
+                Assert.True((result.Outcome == MoveOutcome.Won ? LevelOutcome.Success : LevelOutcome.Fail) == board.Outcome, where);
+                break;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_level_the_solver_calls_lost_fails_in_the_scene_whatever_the_order()
+    {
+        string file = Fixtures.Path("levels", "solver", "buried.json");
+        Assert.False(LevelSolver.Solve(SolverTests.Model("buried")).Winnable);
+
+        var lines = new List<string>();
+        void Extend(List<string> prefix)
+        {
+            var board = new LiveBoard(1, file);
+            foreach (var cell in prefix) board.Tap(cell);
+            board.Wait(3);
+            if (board.Outcome != LevelOutcome.None)
+            {
+                Assert.True(board.Outcome == LevelOutcome.Fail, string.Join(" ", prefix));
+                lines.Add(string.Join(" ", prefix));
+                return;
+            }
+            var moves = board.Tappable();
+            Assert.NotEmpty(moves);
+            foreach (var cell in moves) Extend([.. prefix, cell]);
+        }
+        Extend([]);
+        Assert.True(lines.Count >= 6, $"only {lines.Count} lines were tried");
+    }
+}
