@@ -12,19 +12,20 @@ public partial class Game : Behaviour
     public Transform? selectedContainer;
     public List<CarLock> carLocks = new();
     public List<SceneObject> holders = new();
+    // Kept for the power-ups, which are still to come: nothing reads these yet.
+    /// <summary>For auto-match: the single keys still standing in cells (kept up to date; not read yet).</summary>
     public List<Key> gameKeys = new();
+    /// <summary>For auto-match: where its three keys land (not read yet).</summary>
     public List<Transform> autoMatchContainer = new();
+    /// <summary>For the extra tray holder: the holder it adds (not read yet).</summary>
     public Template? keyHolderPrefab;
     public Color gridSlotUnlockColor;
     public Color gridSlotLockColor;
-    public Color gridSlotUnEnabledColor;
-    public Color gridSlotEnabledColor;
     public List<Color> keyLevelColors = new();
     public Template? keyPrefab;
     public Template? doubleKeyPrefab;
     public float keysLocalGap = 0.5f;
     public int keyLimit;
-    public int slotButtonLimit;
     public Template? level10Slot;
     public Template? level25Slot;
     public SceneObject? level10SlotGame;

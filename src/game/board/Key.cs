@@ -15,12 +15,13 @@ public class Key : Behaviour
     public TextLabel? _text;
     public SpriteRenderer? _sprite;
     public ParticleEffect? upgradeEffect;
-    public bool doubleKey;
     public Key? secKey;
+    // Kept for undo, still to come, which puts a taken-back double key's second key where it rode.
+    /// <summary>For undo: the second key's local rotation on its carrier (remembered; not read yet).</summary>
     public Quaternion secKeyRot;
+    /// <summary>For undo: the second key's local position on its carrier (remembered; not read yet).</summary>
     public Vector3 secKeyPos;
     public Slot? mySlot;
-    public bool isGoingCar;
 
     // The key's own size in the world, as it stands in its stack.
     Vector3 _restWorldScale = Vector3.One;

@@ -10,13 +10,12 @@ public class Slot : Behaviour
     const float LowerKeyBrightness = 50f;
 
     public Slot? parentSlot;
+    /// <summary>For undo, still to come: the cell whose parent this one is (set; not read yet).</summary>
     public Slot? childSlot;
     public MeshRenderer? _mesh;
     public List<Keys> keyLevels = new();
-    public Transform? startPos;
     public List<Key> currentKeyList = new();
     public Transform? keyContainer;
-    public int keyLevel = -1;
     public bool locked;
     Key? currentKey;
     readonly GameEvent keyLeaved = new();
@@ -42,7 +41,7 @@ public class Slot : Behaviour
         for (int i = 0; i < n; i++)
         {
             var entry = keyLevels[i];
-            keyLevel = entry.keyLevel;
+            int keyLevel = entry.keyLevel;
             if (keyLevel == -1)
             {
                 // The gap still takes its place in the layout: the keys below stand lower.
@@ -54,8 +53,8 @@ public class Slot : Behaviour
             currentKey = key;
             currentKeyList.Add(key);
             key.Teleport(keyContainer ?? transform, new Vector3(0f, KeySpacing * (n - 1 - i), 0f));
-            parentSlot?.keyLeaved.AddListener(Unlock);
         }
+        if (currentKey is not null) parentSlot?.keyLeaved.AddListener(Unlock);
     }
 
     /// <summary>Gives the top key, or none; the cue and the flash play either way.</summary>
@@ -163,7 +162,6 @@ public class Slot : Behaviour
     static Tween Turn(Transform t, float z, float duration, Ease ease) =>
         t.LocalRotateTo(Euler.ToQuaternion(90f, 0f, z), duration).SetEase(ease);
 
-    public void Lock() { }
-
+    /// <summary>Hears the parent cell give its last key. A child cell changes nothing then: see docs/levels.md.</summary>
     public void Unlock() { }
 }

@@ -23,7 +23,10 @@ public class GameManager : Behaviour
         money = data.money;
     }
 
-    /// <summary>A negative amount spends; no bound is applied, callers check the balance first.</summary>
+    /// <summary>
+    /// A negative amount spends; no bound is applied, callers check the balance first. Kept for the reward coins'
+    /// landing and the power-ups, still to come: nothing calls it yet.
+    /// </summary>
     public void AddMoney(int amount)
     {
         money += amount;
@@ -43,7 +46,4 @@ public class GameManager : Behaviour
         var scenes = Engine.Current.Scenes;
         scenes.LoadScene(scenes.ActiveScene.buildIndex);
     }
-
-    public void OpenScene(int sceneIndex) => Engine.Current.Scenes.LoadScene(sceneIndex);
-    public void OpenScene(string sceneName) => Engine.Current.Scenes.LoadScene(sceneName);
 }

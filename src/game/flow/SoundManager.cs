@@ -18,13 +18,17 @@ public class SoundManager : SingletonDontDestroyMono<SoundManager>
     public AudioSource? clickButtonSound;
 
     public void PlayKeySendSound() => Cue(keySendSound, heavy: false);
+    /// <summary>For undo, still to come (not called yet).</summary>
     public void PlayKeySendBackSound() => Cue(keySendBackSound, heavy: false);
+    /// <summary>A cue of the set that no move plays: a tap on a locked cell only shakes its keys.</summary>
     public void PlayWrongMoveSound() => Cue(wrongMoveSound, heavy: true);
     public void PlayMergeSound() => Cue(mergeSound, heavy: false);
     public void PlaySuccessSound() => Cue(successSound, heavy: false);
     public void PlayFailSound() => Cue(failSound, heavy: true);
+    /// <summary>For the reward coins' landing, still to come (not called yet).</summary>
     public void PlayCoinSingleSound() => Cue(coinSingleSound, heavy: true);
     public void PlayCoinBurstSound() => Cue(coinBurstSound, heavy: true);
+    /// <summary>For the power-up and panel buttons, still to come (not called yet).</summary>
     public void PlayClickButtonSound() => Cue(clickButtonSound, heavy: true);
 
     /// <summary>
@@ -40,13 +44,17 @@ public class SoundManager : SingletonDontDestroyMono<SoundManager>
         Tap(heavy: false);
     }
 
+    /// <summary>For the settings panel's sound switch, still to come (not called yet).</summary>
     public void MuteAll(bool isMuted)
     {
         foreach (var source in Sources())
             if (source is not null) source.mute = isMuted;
     }
 
-    /// <summary>There is no music source; the settings panel's music switch has nothing to silence here.</summary>
+    /// <summary>
+    /// For the settings panel's music switch, still to come (not called yet). There is no music source here,
+    /// so it has nothing to silence.
+    /// </summary>
     public void CloseMusic(bool isMuted) { }
 
     AudioSource?[] Sources() =>

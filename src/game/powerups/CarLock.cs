@@ -16,8 +16,6 @@ public class CarLock : Behaviour
     BoxCollider? _collider;
     public MeshRenderer? _renderer;
     public TextLabel? _carText;
-    TextLabel? _text;
-    SpriteRenderer? _sprite;
     public ParticleEffect? carSmokeParticle;
     public Transform? keyPos;
 
@@ -25,8 +23,6 @@ public class CarLock : Behaviour
     {
         _collider = GetComponent<BoxCollider>();
         _renderer = GetComponentInChildren<MeshRenderer>();
-        _text = GetComponentInChildren<TextLabel>();
-        _sprite = GetComponentInChildren<SpriteRenderer>();
         carSmokeParticle = GetComponentInChildren<ParticleEffect>();
         if (_carText is null) return;
         _carText.text = carLevel.ToString(CultureInfo.InvariantCulture);
@@ -38,19 +34,6 @@ public class CarLock : Behaviour
     {
         Game.instance?.carLocks.Add(this);
         CheckForUnlock();
-    }
-
-    public void Construct(int _level, Color c)
-    {
-        if (_level != -1) carLevel = _level;
-        UpgradeVisual(c);
-    }
-
-    public void UpgradeVisual(Color _c)
-    {
-        if (_text is not null) _text.text = carLevel.ToString(CultureInfo.InvariantCulture);
-        _renderer?.material.SetColor(Material.BaseColor, _c);
-        if (_sprite is not null) _sprite.color = _c;
     }
 
     /// <summary>Blocked when the nearest thing straight ahead is another car; a wall in between frees it.</summary>

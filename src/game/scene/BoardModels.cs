@@ -39,7 +39,6 @@ public static class BoardModels
         // once it is a tray key of its own it looks like every other key.
         t.localPosition = new Vector3(0.2f, -0.34f, -0.075f);
         var key = carrier.GetComponent<Key>()!;
-        key.doubleKey = true;
         key.secKey = second.GetComponent<Key>();
         return carrier;
     });
@@ -62,8 +61,6 @@ public static class BoardModels
         game.keyLevelColors = BoardPalette.keyLevelColors.ToList();
         game.gridSlotUnlockColor = BoardPalette.cellFlash;
         game.gridSlotLockColor = BoardPalette.cellRest;
-        game.gridSlotEnabledColor = BoardPalette.cellEnabled;
-        game.gridSlotUnEnabledColor = BoardPalette.cellUnEnabled;
     }
 
     /// <summary><paramref name="holderCount"/> holders 0.4 apart, centred on the parent; the anchor is the left holder's.</summary>

@@ -33,8 +33,6 @@ public static class BoardPalette
     public static readonly Color cellRest = Color.FromHex("#3B4453");
     /// <summary>A tile's flash on a tap, and an emptied tile on its way to rest (gridSlotUnlockColor).</summary>
     public static readonly Color cellFlash = Color.FromHex("#9BD8FF");
-    public static readonly Color cellEnabled = Color.FromHex("#4C5768");
-    public static readonly Color cellUnEnabled = Color.FromHex("#262C36");
 
     public static readonly Color holder = Color.FromHex("#6A7488");
     public static readonly Color holderRecess = Color.FromHex("#1E232B");

@@ -98,14 +98,14 @@ public class CameraManager : Behaviour
         targetPosition = (min + max) / 2f;
     }
 
+    // The rig's setters: no game code calls them yet; they are kept for the screens and the window-shape
+    // framing still to come.
     public void ChangeOffset(float x, float y)
     {
         if (!changeOffset) return;
         xOffset = Math.Clamp(xOffset + x + y, -OffsetLimit, OffsetLimit);
         zOffset = Math.Clamp(zOffset - x + y, -OffsetLimit, OffsetLimit);
     }
-
-    public void ClearOffset() => SetOffset(0, 0, 0);
 
     public void SetOffset(float ofx, float ofy, float ofz)
     {
@@ -127,14 +127,7 @@ public class CameraManager : Behaviour
         lookAngle = angle;
     }
 
-    public void SetSpecs(bool _follow, bool _rotate)
-    {
-        follow = _follow;
-        rotate = _rotate;
-    }
-
-    public void Rotate() => lookAngle += 90;
-
+    /// <summary>For a win's confetti, still to come (not called yet).</summary>
     public void PlayConfetti() => confetti?.Play();
 
     /// <summary>The orientation whose forward is <paramref name="direction"/>, with world up as up.</summary>

@@ -28,7 +28,6 @@ public sealed class SceneManager
     }
 
     public Scene ActiveScene { get; private set; }
-    public int SceneCount => _registry.Count;
 
     /// <summary>Roots that survive scene loads, in the order they were marked.</summary>
     public IReadOnlyList<SceneObject> PersistentObjects => _persistent;

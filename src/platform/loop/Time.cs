@@ -4,7 +4,6 @@ namespace Keylot.Platform.Loop;
 public static class Time
 {
     public static float time => (float)Engine.Current.time;
-    public static double timeAsDouble => Engine.Current.time;
     /// <summary>The current step's length: the physics step inside a physics step, the frame's otherwise.</summary>
     public static float deltaTime => Engine.Current.InPhysicsStep ? Engine.FixedStep : Engine.Current.deltaTime;
     public static float fixedDeltaTime => Engine.FixedStep;

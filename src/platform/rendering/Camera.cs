@@ -30,9 +30,6 @@ public sealed class Camera : Component
     /// <summary>The first live camera on an active object tagged "MainCamera", else the first such camera of any tag.</summary>
     public static Camera? main => Engine.Current.Cameras.Main;
 
-    /// <summary>The current engine's live cameras on active objects, in creation order.</summary>
-    public static IEnumerable<Camera> allCameras => Engine.Current.Cameras.Shown;
-
     protected internal override void Awake() => sceneObject.engine.Cameras.Register(this);
     protected internal override void OnDestroy() => sceneObject.engine.Cameras.Unregister(this);
 

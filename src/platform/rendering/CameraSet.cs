@@ -30,8 +30,5 @@ public sealed class CameraSet
         }
     }
 
-    /// <summary>Live cameras on active objects, in creation order.</summary>
-    public IEnumerable<Camera> Shown => _cameras.Where(IsShown);
-
     static bool IsShown(Camera c) => c.IsAlive && c.sceneObject.activeInHierarchy;
 }

@@ -23,7 +23,6 @@ public sealed class Material
 
     public Color GetColor(string property) => _colors.TryGetValue(property, out var c) ? c : Color.white;
     public void SetColor(string property, Color value) => _colors[property] = value;
-    public bool HasColor(string property) => _colors.ContainsKey(property);
 
     public Material Clone()
     {
