@@ -5,12 +5,18 @@ public static class Program
     public static int Main(string[] args)
     {
         if (ScriptOptions.Wants(args))
-            return ScriptRunner.RunCommandLine(args, Console.In, Console.Out, Console.Error);
+            return ScriptRunner.RunCommandLine(args, Console.In, Console.Out, Console.Error, WallClock.Now);
         return CommandLine.Run(args, Play, Console.Out, Console.Error);
     }
 
     static int Play(DesktopOptions options)
     {
+        // Before the engine: a run that cannot open its window leaves no data directory behind.
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
         Engine engine = EngineFactory.Create(options);
         if (options.Demo) engine.Scenes.Register("demo", DemoScene.Build);
         else PlayScene.Register(engine);

@@ -29,6 +29,20 @@ public sealed class DesktopSmokeTests : IDisposable
         if (code != 0) Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    [Fact]
+    public void Without_a_display_it_names_the_readme_command_and_leaves_no_data_directory_behind()
+    {
+        var fresh = _temp.File("fresh");
+        var result = DesktopProcess.Run(["--frames", "1", "--data-dir", fresh], window: false, env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+        });
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("xvfb-run -a dotnet run --project src/desktop", result.Errors);
+        Assert.False(Directory.Exists(fresh));
+    }
+
     [WindowFact]
     public void The_game_starts_on_level_one_with_its_cars_and_label()
     {

@@ -9,7 +9,8 @@ public static class EngineFactory
         var directory = DataDirectory.Resolve(options.DataDir);
         if (WritableFolder.TryPrepare(directory, out var problem))
         {
-            var log = DevLog.Open(directory);
+            var log = DevLog.Open(directory, clock: WallClock.Now);
+            log.Begin(BuildInfo.Version, directory);
             return new Engine(new EngineOptions
             {
                 Log = log,

@@ -9,11 +9,6 @@ public static class DesktopWindow
     /// <returns>The process exit code.</returns>
     public static int Run(Engine engine, DesktopOptions options, Action? afterLoad = null)
     {
-        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
-        {
-            Console.Error.WriteLine(problem);
-            return 1;
-        }
         int? lastFrame = options.LastFrame;
         using var host = DesktopHost.Open(engine, out var error, capFrameRate: lastFrame is null);
         if (host is null)

@@ -51,7 +51,7 @@ public class InputManager : Behaviour, IPointerDownHandler, IPointerUpHandler
         var ray = cam.ScreenPointToRay(new Vector3(eventData.position, 0));
         Physics.Raycast(ray, out hit, float.PositiveInfinity, raycastMask);
         if (hit.collider is null) return;
-        Log.Info(onHit); // the event itself, not the object hit
+        Log.Debug(onHit); // the event itself, not the object hit; every physics step, so never on stderr
         onHit.Invoke(hit.collider.sceneObject);
     }
 }

@@ -12,7 +12,8 @@ public static class ScriptRunner
     public const int BadInput = 2;
 
     /// <summary>Parses <paramref name="args"/>, opens the script (or reads <paramref name="stdin"/> for "-") and runs it.</summary>
-    public static int RunCommandLine(string[] args, TextReader stdin, TextWriter output, TextWriter err)
+    /// <param name="clock">The host's wall clock, stamping the log file's lines; none leaves them unstamped.</param>
+    public static int RunCommandLine(string[] args, TextReader stdin, TextWriter output, TextWriter err, Func<DateTimeOffset>? clock = null)
     {
         ScriptOptions options;
         try { options = ScriptOptions.Parse(args); }
@@ -21,7 +22,7 @@ public static class ScriptRunner
             err.WriteLine($"keylot: {e.Message}");
             return BadInput;
         }
-        if (options.script == "-") return Run(options, stdin, output, err);
+        if (options.script == "-") return Run(options, stdin, output, err, clock);
         string text;
         try { text = InputFile.ReadAllText(options.script); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -29,10 +30,10 @@ public static class ScriptRunner
             err.WriteLine($"keylot: cannot read the script {options.script}: {e.Message}");
             return BadInput;
         }
-        return Run(options, new StringReader(text), output, err);
+        return Run(options, new StringReader(text), output, err, clock);
     }
 
-    public static int Run(ScriptOptions options, TextReader script, TextWriter output, TextWriter err)
+    public static int Run(ScriptOptions options, TextReader script, TextWriter output, TextWriter err, Func<DateTimeOffset>? clock = null)
     {
         List<ScriptCommand> commands;
         try { commands = ScriptParser.Parse(script); }
@@ -42,7 +43,8 @@ public static class ScriptRunner
             return BadInput;
         }
 
-        var log = new ScriptLog(err, options.dataDir is null ? null : Path.Combine(Path.GetFullPath(options.dataDir), DevLog.FileName));
+        var log = new ScriptLog(err, options.dataDir is null ? null : Path.Combine(Path.GetFullPath(options.dataDir), DevLog.FileName)) { Clock = clock };
+        if (options.dataDir is not null) log.Begin(BuildInfo.Version, Path.GetFullPath(options.dataDir));
         var host = new HeadlessHost(new EngineOptions
         {
             RandomSeed = 1,

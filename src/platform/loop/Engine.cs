@@ -178,6 +178,6 @@ public sealed class Engine
     internal void Fault(Exception e, object? context)
     {
         if (StrictErrors) throw new ComponentFaultException(context, e);
-        Log.Error($"{context}: {e.GetType().Name}: {e.Message}");
+        Log.Error($"{context}: {e.GetType().Name}: {e.Message}", e);
     }
 }

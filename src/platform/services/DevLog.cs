@@ -3,8 +3,10 @@ using System.Text;
 namespace Keylot.Platform.Services;
 
 /// <summary>
-/// The developer log: info, warning and error lines, kept in <see cref="Lines"/>, echoed to stderr unless
-/// silenced, and appended to a size-capped file when one is given. Logging never throws.
+/// The developer log: debug, info, warning and error lines, kept in <see cref="Lines"/>, echoed to stderr
+/// unless silenced (debug lines never are), and appended to a size-capped file when one is given. File lines
+/// carry the time of <see cref="Clock"/> when the host gives one: the game itself reads no wall clock.
+/// Logging never throws: a file that cannot be written (a full disk, a lost mount) is said once and given up.
 /// </summary>
 public class DevLog(string? filePath, bool toStderr = true)
 {
@@ -14,14 +16,17 @@ public class DevLog(string? filePath, bool toStderr = true)
     bool _fileFailed;
 
     /// <summary>A log into <c>keylot.log</c> in <paramref name="dataDirectory"/>.</summary>
-    public static DevLog Open(string dataDirectory, bool toStderr = true) =>
-        new(Path.Combine(Path.GetFullPath(dataDirectory), FileName), toStderr);
+    public static DevLog Open(string dataDirectory, bool toStderr = true, Func<DateTimeOffset>? clock = null) =>
+        new(Path.Combine(Path.GetFullPath(dataDirectory), FileName), toStderr) { Clock = clock };
 
     /// <summary>A log that only keeps its lines in memory: for tests.</summary>
     public static DevLog Quiet() => new(null, toStderr: false);
 
     public string? FilePath { get; } = filePath;
     public bool ToStderr { get; } = toStderr;
+
+    /// <summary>The wall clock that stamps file lines, injected by the host; none leaves lines unstamped.</summary>
+    public Func<DateTimeOffset>? Clock { get; init; }
 
     /// <summary>Past this size the file is rolled to <c>keylot.log.1</c>, replacing the older one.</summary>
     public long MaxFileBytes { get; init; } = DefaultMaxFileBytes;
@@ -33,18 +38,35 @@ public class DevLog(string? filePath, bool toStderr = true)
 
     public string? RolledFilePath => FilePath is null ? null : FilePath + ".1";
 
-    /// <summary>A developer's trace line: kept and written like info, never counted as a problem.</summary>
+    /// <summary>For the developer only: memory and the file, never stderr.</summary>
     public virtual void Debug(object? message) => Write("debug", message);
     public virtual void Info(object? message) => Write("info", message);
     public virtual void Warning(object? message) => Write("warning", message);
     public virtual void Error(object? message) => Write("error", message);
 
+    /// <summary>An error line everywhere, and the exception's stack trace in the file.</summary>
+    public void Error(object? message, Exception exception)
+    {
+        Error(message);
+        AppendToFile(Indented(exception.ToString()));
+    }
+
+    /// <summary>The first file line of a run: which build, when, and where its data lives.</summary>
+    public void Begin(string version, string dataDirectory) =>
+        AppendToFile(Stamped($"[run] Keylot {version}, data directory {dataDirectory}"));
+
     protected virtual void Write(string level, object? message)
     {
-        var line = $"[{level}] {message?.ToString() ?? "null"}";
+        string line;
+        try { line = $"[{level}] {message?.ToString() ?? "null"}"; }
+        catch (Exception e) { line = $"[{level}] ({message!.GetType().Name} could not be shown: {e.Message})"; }
         Keep(line);
-        if (ToStderr) Console.Error.WriteLine(line);
-        AppendToFile(line);
+        if (ToStderr && level != "debug")
+        {
+            try { Console.Error.WriteLine(line); }
+            catch (IOException) { } // a closed stderr costs the echo only
+        }
+        AppendToFile(Stamped(line));
     }
 
     void Keep(string line)
@@ -54,40 +76,53 @@ public class DevLog(string? filePath, bool toStderr = true)
         if (Lines.Count > MaxLines + MaxLines / 4) Lines.RemoveRange(0, Lines.Count - MaxLines);
     }
 
+    string Stamped(string line) => Clock is { } clock ? $"{clock().ToUniversalTime():yyyy-MM-ddTHH:mm:ss.fffZ} {line}" : line;
+
+    static string Indented(string text) => "    " + text.ReplaceLineEndings("\n    ");
+
     // Held open between lines: the picker logs a line every physics step while a hit is held, and opening
     // the file for each of them would put a file open and close on that path. Each line is flushed, so
     // nothing is lost when the process ends without closing it.
-    FileStream? _stream;
+    Stream? _stream;
 
-    void AppendToFile(string line)
+    void AppendToFile(string text)
     {
         if (FilePath is null || _fileFailed) return;
         try
         {
-            byte[] bytes = Encoding.UTF8.GetBytes(line + "\n");
-            _stream ??= OpenForAppend();
+            byte[] bytes = Encoding.UTF8.GetBytes(text + "\n");
+            _stream ??= OpenForAppend(FilePath);
             if (_stream.Length > 0 && _stream.Length + bytes.Length > MaxFileBytes)
             {
                 _stream.Dispose();
+                _stream = null;
                 File.Move(FilePath, RolledFilePath!, overwrite: true);
-                _stream = OpenForAppend();
+                _stream = OpenForAppend(FilePath);
             }
             _stream.Write(bytes);
             _stream.Flush();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            // Give the file up for this run; the lines still reach stderr and Lines.
-            _fileFailed = true;
-            _stream?.Dispose();
-            _stream = null;
-            Write("warning", $"cannot write the log file {FilePath}: {e.Message}; logging without it");
+            GiveUpFile(e);
         }
     }
 
-    FileStream OpenForAppend()
+    void GiveUpFile(Exception e)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        return new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        // For the rest of this run: the lines still reach stderr and Lines.
+        _fileFailed = true;
+        // Closing flushes what the failed write left buffered, and on a full disk that fails again.
+        try { _stream?.Dispose(); }
+        catch (Exception again) when (again is IOException or UnauthorizedAccessException or NotSupportedException) { }
+        _stream = null;
+        Write("warning", $"cannot write the log file {FilePath}: {e.Message}; logging without it");
+    }
+
+    /// <summary>Opens the file for appending; a test swaps in a stream that fails like a full disk.</summary>
+    protected virtual Stream OpenForAppend(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 }

@@ -50,7 +50,7 @@ public sealed class GameTask
             // Nobody awaits this routine (fire and forget): report it here, once.
             var engine = Engine.CurrentOrNull;
             if (engine is null || engine.StrictErrors) { IsCompleted = true; ExceptionDispatchInfo.Throw(e); }
-            engine.Log.Error($"routine failed: {e.GetType().Name}: {e.Message}");
+            engine.Log.Error($"routine failed: {e.GetType().Name}: {e.Message}", e);
         }
         Complete();
     }

@@ -66,4 +66,82 @@ public class DevLogTests : IDisposable
         Assert.Equal("[info] 100", log.Lines[^1]);
         Assert.Equal(Enumerable.Range(101 - log.Lines.Count, log.Lines.Count).Select(i => $"[info] {i}"), log.Lines);
     }
+
+    // A file on a full disk: a write lands in the buffer, and flushing it (again when closing) fails.
+    sealed class FullDiskLog(string path) : DevLog(path, toStderr: false)
+    {
+        public int Opened;
+
+        protected override Stream OpenForAppend(string path)
+        {
+            Opened++;
+            return new FullDiskStream();
+        }
+    }
+
+    sealed class FullDiskStream : MemoryStream
+    {
+        public override void Flush() => throw new IOException("No space left on device");
+        protected override void Dispose(bool disposing) => throw new IOException("No space left on device");
+    }
+
+    [Fact]
+    public void A_full_disk_costs_the_file_lines_only_is_said_once_and_never_throws()
+    {
+        var log = new FullDiskLog(_dir.File(DevLog.FileName));
+
+        log.Info("first");
+        log.Warning("second");
+        log.Error("third", new InvalidOperationException("boom"));
+        log.Debug("fourth");
+        log.Begin("1.0", _dir.Path);
+
+        Assert.Equal(1, log.Opened);
+        Assert.Equal(
+            ["[info] first", $"[warning] cannot write the log file {log.FilePath}: No space left on device; logging without it",
+             "[warning] second", "[error] third", "[debug] fourth"],
+            log.Lines);
+    }
+
+    [Fact]
+    public void File_lines_carry_the_host_clock_and_a_run_starts_with_its_version_time_and_data_directory()
+    {
+        var at = new DateTimeOffset(2026, 12, 24, 1, 2, 3, 45, TimeSpan.FromHours(2));
+        var log = DevLog.Open(_dir.Path, toStderr: false, clock: () => at);
+        Exception thrown;
+        try { throw new InvalidOperationException("boom"); }
+        catch (Exception e) { thrown = e; }
+
+        log.Begin("1.2.3", "/data/keylot");
+        log.Debug("picked");
+        log.Error("Cell: InvalidOperationException: boom", thrown);
+
+        var file = File.ReadAllLines(_dir.File(DevLog.FileName));
+        Assert.Equal(
+            ["2026-12-23T23:02:03.045Z [run] Keylot 1.2.3, data directory /data/keylot",
+             "2026-12-23T23:02:03.045Z [debug] picked",
+             "2026-12-23T23:02:03.045Z [error] Cell: InvalidOperationException: boom",
+             "    System.InvalidOperationException: boom"],
+            file.Take(4));
+        Assert.Contains(file.Skip(4), l => l.StartsWith("       at ") && l.Contains(nameof(File_lines_carry_the_host_clock_and_a_run_starts_with_its_version_time_and_data_directory)));
+        Assert.Equal(["[debug] picked", "[error] Cell: InvalidOperationException: boom"], log.Lines);
+    }
+
+    [Fact]
+    public void Debug_lines_never_reach_stderr()
+    {
+        var log = new DevLog(null, toStderr: true);
+        var captured = new StringWriter();
+        var stderr = Console.Error;
+        Console.SetError(captured);
+        try
+        {
+            log.Debug("picker-debug-line-7f3a");
+            log.Info("picker-info-line-7f3a");
+        }
+        finally { Console.SetError(stderr); }
+
+        Assert.DoesNotContain("picker-debug-line-7f3a", captured.ToString());
+        Assert.Contains("[info] picker-info-line-7f3a", captured.ToString());
+    }
 }
