@@ -23,6 +23,7 @@ public static class SoundSynth
         ["coin-single"] = () => new SynthBuffer(0.3f).Tone(0, 0.08f, 987.77f, 987.77f, 0.6f, Shape.Sine, 2).Tone(0.07f, 0.23f, 1318.5f, 1318.5f, 0.8f, Shape.Sine, 5),
         ["coin-burst"] = () => CoinShower(),
         ["click"] = () => new SynthBuffer(0.04f).Noise(0, 0.02f, 6000, 2000, 0.8f, 8).Tone(0, 0.04f, 1800, 1200, 0.5f, Shape.Sine, 8),
+        [MusicLoop.Clip] = () => Music(),
         ["chime"] = () => new SynthBuffer(0.8f).Tone(0, 0.8f, 1046.5f, 1046.5f, 0.6f, Shape.Sine, 4).Tone(0, 0.8f, 1568f, 1568f, 0.3f, Shape.Sine, 5),
     };
 
@@ -40,6 +41,29 @@ public static class SoundSynth
         {
             b.Tone(i * step, ring, notes[i], notes[i], 0.6f, Shape.Triangle, 4);
             b.Tone(i * step, ring, notes[i] * 2, notes[i] * 2, 0.15f, Shape.Sine, 6);
+        }
+        return b;
+    }
+
+    // A soft four-chord loop (C, A minor, F, G) of bass notes and a slow triangle arpeggio; every note has
+    // died away by the end of its bar, so the loop point does not click.
+    static SynthBuffer Music()
+    {
+        float[][] chords =
+        [
+            [130.81f, 261.63f, 329.63f, 392.00f, 493.88f],
+            [110.00f, 220.00f, 261.63f, 329.63f, 392.00f],
+            [87.31f, 174.61f, 220.00f, 261.63f, 329.63f],
+            [98.00f, 196.00f, 246.94f, 293.66f, 392.00f],
+        ];
+        const float bar = MusicLoop.Length / 4;
+        var b = new SynthBuffer(MusicLoop.Length);
+        for (int c = 0; c < chords.Length; c++)
+        {
+            float start = c * bar;
+            b.Tone(start, bar, chords[c][0], chords[c][0], 0.5f, Shape.Sine, 2.5f);
+            for (int n = 0; n < 4; n++)
+                b.Tone(start + n * bar / 4, bar / 2, chords[c][n + 1], chords[c][n + 1], 0.22f, Shape.Triangle, 5);
         }
         return b;
     }

@@ -6,7 +6,7 @@ namespace Keylot.Desktop;
 /// <summary>The pictures the host draws by name. They are painted light so that a tint colours them.</summary>
 public static class SpriteArt
 {
-    public static readonly string[] Names = ["circle", "coin", "lock", "hand", "undo", "automatch", "extraslot"];
+    public static readonly string[] Names = ["circle", "coin", "lock", "hand", "undo", "automatch", "extraslot", "check", "cross", "gear", "restart"];
 
     public static PixelCanvas? Paint(string name, int size = 128) => name switch
     {
@@ -17,6 +17,10 @@ public static class SpriteArt
         "undo" => Undo(size),
         "automatch" => AutoMatch(size),
         "extraslot" => ExtraSlot(size),
+        "check" => Check(size),
+        "cross" => Cross(size),
+        "gear" => Gear(size),
+        "restart" => Restart(size),
         _ => null,
     };
 
@@ -115,5 +119,60 @@ public static class SpriteArt
         c.Fill(p => MathF.Min(Capsule(p, plus - new Vector2(0.13f, 0f), plus + new Vector2(0.13f, 0f), 0.055f),
             Capsule(p, plus - new Vector2(0f, 0.13f), plus + new Vector2(0f, 0.13f), 0.055f)), Color.white);
         return c;
+    }
+    static PixelCanvas Check(int size)
+    {
+        var c = new PixelCanvas(size);
+        c.Fill(p => MathF.Min(Capsule(p, new Vector2(0.20f, 0.52f), new Vector2(0.42f, 0.74f), 0.075f),
+            Capsule(p, new Vector2(0.42f, 0.74f), new Vector2(0.82f, 0.28f), 0.075f)), Color.white);
+        return c;
+    }
+
+    static PixelCanvas Cross(int size)
+    {
+        var c = new PixelCanvas(size);
+        c.Fill(p => MathF.Min(Capsule(p, new Vector2(0.25f, 0.25f), new Vector2(0.75f, 0.75f), 0.07f),
+            Capsule(p, new Vector2(0.75f, 0.25f), new Vector2(0.25f, 0.75f), 0.07f)), Color.white);
+        return c;
+    }
+
+    static PixelCanvas Gear(int size)
+    {
+        var c = new PixelCanvas(size);
+        // Eight teeth round a wheel, with a hole in the middle.
+        c.Fill(p =>
+        {
+            var d = p - Centre;
+            float angle = MathF.Atan2(d.Y, d.X);
+            float tooth = MathF.Cos(angle * 8f) > 0.1f ? 0.44f : 0.34f;
+            return MathF.Max(d.Length() - tooth, 0.15f - d.Length());
+        }, Color.white);
+        return c;
+    }
+
+    static PixelCanvas Restart(int size)
+    {
+        var c = new PixelCanvas(size);
+        // A ring open at the top right, with an arrow head at its upper end pointing along it.
+        c.Fill(p =>
+        {
+            var d = p - Centre;
+            bool gap = d.X > 0 && d.Y < 0 && MathF.Abs(d.X) > MathF.Abs(d.Y) * 0.3f;
+            float ring = gap ? 1f : Ring(p, Centre, 0.30f, 0.065f);
+            return MathF.Min(ring, Triangle(p, new Vector2(0.5f, 0.04f), new Vector2(0.5f, 0.36f), new Vector2(0.74f, 0.2f)));
+        }, Color.white);
+        return c;
+    }
+
+    static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        // Inside when on the same side of all three edges; the distance is rough, which is enough for one pixel of edge.
+        static float Edge(Vector2 p, Vector2 a, Vector2 b)
+        {
+            var e = b - a;
+            return (e.X * (p.Y - a.Y) - e.Y * (p.X - a.X)) / e.Length();
+        }
+        float s = Edge(p, a, b) < 0 == Edge(p, b, c) < 0 ? 1f : -1f;
+        return MathF.Max(MathF.Max(-s * Edge(p, a, b), -s * Edge(p, b, c)), -s * Edge(p, c, a));
     }
 }

@@ -22,7 +22,9 @@ public sealed class UiRenderer(FontSet fonts, SpriteLibrary sprites)
             var element = elements[e];
             var rect = ScreenSpace.ToRaylib(element.GetScreenRect(), screenHeight);
             if (rect.Width <= 0 || rect.Height <= 0) continue;
-            float scale = element.canvas?.scaleFactor ?? 1f;
+            // Pixels per canvas unit here: the canvas's scale times every scale on the way down, so text and
+            // corners grow and shrink with a scaled panel.
+            float scale = MathF.Abs(element.lossyScale.Y);
             var components = element.sceneObject.components;
             for (int i = 0; i < components.Count; i++)
             {

@@ -35,6 +35,8 @@ public partial class Game : Behaviour
     List<Key> selectedKeys = new();
     public static Game? instance => Managers.Get<Game>();
     bool stopInput;
+    /// <summary>A tap the board takes (input open, cell not locked), before the cell gives up its key.</summary>
+    public readonly GameEvent tapAccepted = new();
     bool won;
     bool failed;
 
@@ -116,6 +118,8 @@ public partial class Game : Behaviour
             slot.WrongMove();
             return;
         }
+        GetComponent<TutorialController>()?.UseTutorial();
+        tapAccepted.Invoke();
         var key = slot.OnClicked();
         if (key is null || selectedKeys.Contains(key)) return;
 

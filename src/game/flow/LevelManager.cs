@@ -1,4 +1,5 @@
 using System.Collections;
+using Keylot.Game.Levels;
 using Scaffold;
 
 namespace Keylot.Game;
@@ -22,12 +23,6 @@ public class LevelManager : Behaviour
     public readonly EndGameEvent endGameEvent = new();
     public static LevelManager? instance => Managers.Get<LevelManager>();
 
-    // The reward labels' amounts; they move to the UI manager with the end panel.
-    public int winMoney = 50;
-    public int failMoney = 20;
-
-    /// <summary>One reward coin leaves, true for the last one (which will carry the continue button).</summary>
-    public readonly GameEvent<bool> coinLaunched = new();
     /// <summary>The level could not be built; the argument names the file and the field.</summary>
     public readonly GameEvent<string> levelLoadFailed = new();
 
@@ -54,7 +49,7 @@ public class LevelManager : Behaviour
     protected override void Start()
     {
         var game = GameManager.instance!;
-        if (game.autoLevel && !BuildLevel(game)) return;
+        if (!Prepare(game)) return;
         if (!Preferences.HasKey(VANTRELL_DATA))
         {
             Analytics.LevelStarted(game.level);
@@ -63,20 +58,12 @@ public class LevelManager : Behaviour
         startEvent.Invoke();
     }
 
-    bool BuildLevel(GameManager game)
+    bool Prepare(GameManager game)
     {
         try
         {
-            if (game.level < 1)
-                throw new ContentException("preferences", DataManager.LEVEL_DATA, $"must be at least 1, found {game.level}");
-            if (game.levelLoopFrom < 1 || game.levelLoopFrom > game.levelCount)
-                throw new ContentException("scene", "GameManager.levelLoopFrom",
-                    $"must be from 1 to levelCount ({game.levelCount}), found {game.levelLoopFrom}");
-            int number = LevelObjectNumber(game.level, game.levelCount, game.levelLoopFrom);
-            string path = LevelPathPrefix + number;
-            var template = ResourceUtils.LoadLevel(LevelFilePrefix + number)
-                           ?? throw new ContentException(path, "level", "no stored level object at this path");
-            levelObject = template.Instantiate();
+            CheckRewards();
+            if (game.autoLevel) BuildLevel(game);
             return true;
         }
         catch (ContentException e)
@@ -89,16 +76,44 @@ public class LevelManager : Behaviour
         }
     }
 
+    // Only the last reward coin makes the continue button usable: a reward below one coin would leave the
+    // player on the end panel for good.
+    static void CheckRewards()
+    {
+        if (UIManager.instance is not { } ui) return;
+        if (ui.winMoney < Coin.Value)
+            throw new ContentException("scene", "UIManager.winMoney", $"must be at least {Coin.Value} (one reward coin), found {ui.winMoney}");
+        if (ui.failMoney < Coin.Value)
+            throw new ContentException("scene", "UIManager.failMoney", $"must be at least {Coin.Value} (one reward coin), found {ui.failMoney}");
+    }
+
+    void BuildLevel(GameManager game)
+    {
+        if (game.level < 1)
+            throw new ContentException("preferences", DataManager.LEVEL_DATA, $"must be at least 1, found {game.level}");
+        if (game.levelLoopFrom < 1 || game.levelLoopFrom > game.levelCount)
+            throw new ContentException("scene", "GameManager.levelLoopFrom",
+                $"must be from 1 to levelCount ({game.levelCount}), found {game.levelLoopFrom}");
+        int number = LevelObjectNumber(game.level, game.levelCount, game.levelLoopFrom);
+        string path = LevelPathPrefix + number;
+        var template = ResourceUtils.LoadLevel(LevelFilePrefix + number)
+                       ?? throw new ContentException(path, "level", "no stored level object at this path");
+        levelObject = template.Instantiate();
+        TutorialController.Attach(levelObject.GetComponent<LevelRoot>());
+    }
+
     public void Success()
     {
         if (!TakeOutcome(LevelOutcome.Success)) return;
         var game = GameManager.instance!;
         Preferences.DeleteKey(VANTRELL_DATA);
         Analytics.LevelCompleted(game.level - 1);
+        var ui = UIManager.instance;
+        ui?.Win();
         game.LevelUp();
         endGameEvent.Invoke(true);
         SoundManager.Instance!.PlaySuccessSound();
-        StartRoutine(DelayCoin(winMoney / 10));
+        if (ui is not null) Reward(ui.winMoney / Coin.Value, ui.winCoinText, ui.endPanel!.success);
     }
 
     public void Fail()
@@ -107,9 +122,11 @@ public class LevelManager : Behaviour
         var game = GameManager.instance!;
         Preferences.DeleteKey(VANTRELL_DATA);
         Analytics.LevelFailed(game.level);
+        var ui = UIManager.instance;
+        ui?.Loose();
         endGameEvent.Invoke(false);
         SoundManager.Instance!.PlayFailSound();
-        StartRoutine(DelayCoin(failMoney / 10));
+        if (ui is not null) Reward(ui.failMoney / Coin.Value, ui.failCoinText, ui.endPanel!.fail);
     }
 
     // One outcome per attempt: a fail and a success can both be declared in one attempt, and a second
@@ -125,14 +142,21 @@ public class LevelManager : Behaviour
         return true;
     }
 
-    IEnumerator DelayCoin(int count)
+    void Reward(int count, TextLabel? coinText, EndPanelContainer variant)
+    {
+        var button = variant.continueButton?.sceneObject.GetComponent<ButtonFadeIn>();
+        CoinManager.Instance?.Promise(count);
+        StartRoutine(DelayCoin(count, coinText!.transform.parent!, button));
+    }
+
+    IEnumerator DelayCoin(int count, Transform parent, ButtonFadeIn? buttonFadeIn)
     {
         yield return new WaitSeconds(0.3f);
         SoundManager.Instance!.PlayCoinBurstSound();
         for (int i = 0; i < count; i++)
         {
             yield return new WaitSeconds(0.1f);
-            coinLaunched.Invoke(i == count - 1);
+            CoinManager.Instance!.Setup(parent.GetChild(0), i == count - 1 ? buttonFadeIn : null);
         }
     }
 }

@@ -16,6 +16,8 @@ public class SoundManager : SingletonDontDestroyMono<SoundManager>
     public AudioSource? coinSingleSound;
     public AudioSource? coinBurstSound;
     public AudioSource? clickButtonSound;
+    /// <summary>The quiet music loop; the music switch starts and stops it, the sound switch leaves it alone.</summary>
+    public AudioSource? musicSource;
 
     public void PlayKeySendSound() => Cue(keySendSound, heavy: false);
     /// <summary>For undo, still to come (not called yet).</summary>
@@ -51,11 +53,13 @@ public class SoundManager : SingletonDontDestroyMono<SoundManager>
             if (source is not null) source.mute = isMuted;
     }
 
-    /// <summary>
-    /// For the settings panel's music switch, still to come (not called yet). There is no music source here,
-    /// so it has nothing to silence.
-    /// </summary>
-    public void CloseMusic(bool isMuted) { }
+    /// <summary>Stops the music loop, or starts it if it is not already playing (a scene reload does not restart it).</summary>
+    public void CloseMusic(bool isMuted)
+    {
+        if (musicSource is null) return;
+        if (isMuted) musicSource.Stop();
+        else if (!musicSource.isPlaying) musicSource.Play();
+    }
 
     AudioSource?[] Sources() =>
     [

@@ -5,4 +5,8 @@ public sealed record LevelDefinition(
     int format,
     IReadOnlyList<CellDefinition> cells,
     IReadOnlyList<CarDefinition> cars,
-    IReadOnlyList<ObstacleDefinition> obstacles);
+    IReadOnlyList<ObstacleDefinition> obstacles)
+{
+    /// <summary>The board tutorial's steps, in order; empty when the level has none.</summary>
+    public IReadOnlyList<TutorialStep> tutorial { get; init; } = [];
+}

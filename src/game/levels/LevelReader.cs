@@ -51,7 +51,7 @@ public sealed partial class LevelReader
             : [];
         CheckMergesStayInPalette(cells);
         CheckKeysServeCars(cells, cars);
-        return new LevelDefinition(format, cells, cars, obstacles);
+        return new LevelDefinition(format, cells, cars, obstacles) { tutorial = Tutorial(root) };
     }
 
     CellDefinition Cell(JsonElement e, string path)

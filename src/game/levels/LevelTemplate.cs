@@ -26,6 +26,11 @@ public static class LevelTemplate
             layout.cars.Add(BoardModels.Car(car.id, car.position, car.heading, car.carLevel, car.color, root.transform).GetComponent<CarLock>()!);
         foreach (var o in level.obstacles)
             BoardModels.Obstacle(o.id, o.position, o.size, o.heading, root.transform);
+        foreach (var step in level.tutorial)
+            layout.tutorial.Add((Target(layout, step.target), step.text));
         return root;
     }
+
+    static SceneObject Target(LevelRoot layout, string id) =>
+        (layout.cells.Find(c => c.sceneObject.name == id)?.sceneObject ?? layout.cars.Find(c => c.sceneObject.name == id)?.sceneObject)!;
 }

@@ -85,6 +85,9 @@ public static class PlayScene
         var coinSingle = Cue("coin-single", 0.12f);
         var coinBurst = Cue("coin-burst", 0.5f);
         var click = Cue("click", 0.08f);
+        var music = Cue(MusicLoop.Clip, MusicLoop.Length);
+        music.loop = true;
+        music.volume = MusicLoop.Volume;
         root.AddComponent<SoundManager>(m =>
         {
             m.keySendSound = keySend;
@@ -97,6 +100,7 @@ public static class PlayScene
             m.coinSingleSound = coinSingle;
             m.coinBurstSound = coinBurst;
             m.clickButtonSound = click;
+            m.musicSource = music;
         });
     }
 
@@ -192,47 +196,12 @@ public static class PlayScene
         });
         picker.AddComponent<InputManager>(m => m.raycastMask = Layers.Mask(BoardModels.BoardLayer));
 
-        var level = Label(canvas, "Level Label", new Vector2(0, -110), new Vector2(700, 90), 60f, Color.white);
-        level.sceneObject.AddComponent<LevelLabel>(l => l.label = level);
+        // The screen manager sits on the UI root: the board tutorial measures its hand's place from it.
+        ScreenBuilder.Build(canvas, canvas.AddComponent<UIManager>());
 
         var error = Label(canvas, "Error Label", new Vector2(0, -420), new Vector2(1000, 400), 34f, new Color(1f, 0.55f, 0.5f));
         error.sceneObject.SetActive(false);
         canvas.AddComponent<LevelErrorLabel>(l => l.label = error);
-
-        PowerUpBar.Build(canvas, new SceneObject("UIManager").AddComponent<UIManager>());
-        OutcomeBanner(canvas);
-    }
-
-    static void OutcomeBanner(SceneObject canvas)
-    {
-        var holder = Ui("Outcome", canvas);
-        holder.rectTransform!.Stretch();
-        var panel = Ui("Outcome Panel", holder);
-        panel.rectTransform!.sizeDelta = new Vector2(860, 520);
-        panel.AddComponent<Image>(i =>
-        {
-            i.color = new Color(0.1f, 0.11f, 0.14f, 0.92f);
-            i.cornerRadius = 36f;
-        });
-        var title = Label(panel, "Title", new Vector2(0, 110), new Vector2(800, 120), 72f, Color.white, anchorTop: false);
-        var button = Ui("Continue", panel);
-        var rect = button.rectTransform!;
-        rect.anchoredPosition = new Vector2(0, -120);
-        rect.sizeDelta = new Vector2(460, 140);
-        button.AddComponent<Image>(i =>
-        {
-            i.color = new Color(0.33f, 0.7f, 0.4f);
-            i.cornerRadius = 28f;
-        });
-        var press = button.AddComponent<Button>();
-        Label(button, "Label", Vector2.Zero, new Vector2(440, 120), 56f, Color.white, anchorTop: false).text = "Continue";
-        panel.SetActive(false);
-        holder.AddComponent<OutcomeBanner>(b =>
-        {
-            b.panel = panel;
-            b.title = title;
-            b.continueButton = press;
-        });
     }
 
     internal static SceneObject Ui(string name, SceneObject? parent)

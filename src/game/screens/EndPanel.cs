@@ -1,0 +1,34 @@
+namespace Keylot.Game;
+
+/// <summary>
+/// The end screen, with a success and a fail variant. The variant shown makes its entrance (title fades in,
+/// continue button grows in); the other stays as laid out. Continue reloads the scene.
+/// </summary>
+public class EndPanel : Scaffold.Panel
+{
+    public EndPanelContainer success;
+    public EndPanelContainer fail;
+    EndPanelContainer activePanel;
+
+    public void Success() => Show(true);
+    public void Fail() => Show(false);
+
+    /// <summary>Shows the variant of the outcome with its 0.5 s entrance.</summary>
+    public void Show(bool won)
+    {
+        activePanel = won ? success : fail;
+        Appear(0.5f);
+    }
+
+    void Appear(float duration)
+    {
+        var title = activePanel.title?.GetComponent<CanvasGroup>();
+        title?.FadeTo(1f, duration);
+        var button = activePanel.continueButton;
+        if (button is not null) button.localScale = Vector3.Zero;
+        activePanel.self?.SetActive(true);
+        button?.ScaleTo(1f, duration).SetEase(Ease.OutBack);
+    }
+
+    public void OnPressRestart() => GameManager.instance!.RestartScene();
+}

@@ -1,0 +1,56 @@
+using Keylot.Game;
+
+namespace Scaffold;
+
+/// <summary>
+/// "Tap & hold": shown until completed once, and ended by the player's first accepted move. A board with a
+/// tutorial of its own keeps the overlay back for a later level, so two hands never point at once.
+/// </summary>
+[ExecutionOrder(110)] // after the screen manager has hidden the tutorial panel and the level has been built
+public class TutorialSample : TutorialBase
+{
+    public const string PREFS_KEY = "tutorial-sample";
+    public const string Text = "TAP & HOLD TO CONTROL";
+
+    bool killed;
+    Tween tween;
+
+    public bool Killed => killed;
+
+    protected override void Awake() => Construct(PREFS_KEY, 1);
+
+    protected override void Start()
+    {
+        var board = Game.instance;
+        if (board?.GetComponent<TutorialController>() is not null)
+        {
+            SceneObject.Destroy(this);
+            return;
+        }
+        board?.tapAccepted.AddListener(End);
+        ShowTutorial();
+    }
+
+    void ShowTutorial()
+    {
+        textRect!.anchoredPosition = new Vector2(0f, -250f);
+        handRect!.anchoredPosition = new Vector2(0f, -500f);
+        handRect.rotation = Euler.ToQuaternion(0f, 0f, 30f);
+        instructionText!.text = Text;
+        textRect.ScaleTo(1.1f, 2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        tween = Tweens.Sequence(handRect)
+            .Append(handRect.ScaleTo(1.2f, 0.3f).SetEase(Ease.Linear))
+            .Append(handRect.ScaleTo(0.8f, 0.5f).SetEase(Ease.Linear))
+            .AppendInterval(1.5f)
+            .SetLoops(-1, LoopType.Restart);
+        Activate();
+    }
+
+    void End()
+    {
+        if (killed || !IsAlive) return;
+        killed = true;
+        tween.Kill();
+        Deactivate();
+    }
+}
