@@ -21,7 +21,10 @@ public class SoundSynthTests
         float peak = 0;
         foreach (var s in samples) peak = MathF.Max(peak, MathF.Abs(s));
         Assert.InRange(peak, 0.5f, 0.81f);
-        Assert.InRange(samples.Length / (float)SynthBuffer.DefaultRate, 0.02f, 1.5f);
+        // Cues are short; the music loop is its bars' length.
+        float seconds = samples.Length / (float)SynthBuffer.DefaultRate;
+        if (name == MusicLoop.Clip) Assert.Equal(MusicLoop.Length, seconds, 0.01f);
+        else Assert.InRange(seconds, 0.02f, 1.5f);
         Assert.True(MathF.Abs(samples[^1]) < 0.01f, "ends in a click");
     }
 

@@ -63,7 +63,10 @@ public static class SoundSynth
             float start = c * bar;
             b.Tone(start, bar, chords[c][0], chords[c][0], 0.5f, Shape.Sine, 2.5f);
             for (int n = 0; n < 4; n++)
-                b.Tone(start + n * bar / 4, bar / 2, chords[c][n + 1], chords[c][n + 1], 0.22f, Shape.Triangle, 5);
+            {
+                float at = start + n * bar / 4;
+                b.Tone(at, MathF.Min(bar / 2, MusicLoop.Length - at), chords[c][n + 1], chords[c][n + 1], 0.22f, Shape.Triangle, 6);
+            }
         }
         return b;
     }

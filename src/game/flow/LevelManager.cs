@@ -113,7 +113,7 @@ public class LevelManager : Behaviour
         game.LevelUp();
         endGameEvent.Invoke(true);
         SoundManager.Instance!.PlaySuccessSound();
-        if (ui is not null) Reward(ui.winMoney / Coin.Value, ui.winCoinText, ui.endPanel!.success);
+        Reward(ui?.winMoney ?? 0, ui?.winCoinText, ui?.endPanel?.success);
     }
 
     public void Fail()
@@ -126,7 +126,7 @@ public class LevelManager : Behaviour
         ui?.Loose();
         endGameEvent.Invoke(false);
         SoundManager.Instance!.PlayFailSound();
-        if (ui is not null) Reward(ui.failMoney / Coin.Value, ui.failCoinText, ui.endPanel!.fail);
+        Reward(ui?.failMoney ?? 0, ui?.failCoinText, ui?.endPanel?.fail);
     }
 
     // One outcome per attempt: a fail and a success can both be declared in one attempt, and a second
@@ -142,21 +142,25 @@ public class LevelManager : Behaviour
         return true;
     }
 
-    void Reward(int count, TextLabel? coinText, EndPanelContainer variant)
+    /// <summary>One coin per whole ten of <paramref name="money"/>, from the reward label's parent; the last fades in the variant's continue button.</summary>
+    void Reward(int money, TextLabel? coinText, EndPanelContainer? variant)
     {
-        var button = variant.continueButton?.sceneObject.GetComponent<ButtonFadeIn>();
+        int count = money / Coin.Value;
+        var button = variant?.continueButton?.sceneObject.GetComponent<ButtonFadeIn>();
+        var parent = coinText?.transform.parent;
+        if (parent is null) count = 0; // a scene without an end panel shows no coins
         CoinManager.Instance?.Promise(count);
-        StartRoutine(DelayCoin(count, coinText!.transform.parent!, button));
+        StartRoutine(DelayCoin(count, parent, button));
     }
 
-    IEnumerator DelayCoin(int count, Transform parent, ButtonFadeIn? buttonFadeIn)
+    IEnumerator DelayCoin(int count, Transform? parent, ButtonFadeIn? buttonFadeIn)
     {
         yield return new WaitSeconds(0.3f);
         SoundManager.Instance!.PlayCoinBurstSound();
         for (int i = 0; i < count; i++)
         {
             yield return new WaitSeconds(0.1f);
-            CoinManager.Instance!.Setup(parent.GetChild(0), i == count - 1 ? buttonFadeIn : null);
+            CoinManager.Instance!.Setup(parent!.GetChild(0), i == count - 1 ? buttonFadeIn : null);
         }
     }
 }

@@ -87,11 +87,12 @@ static class ScreenBuilder
     static MainPanel MainPanel(SceneObject canvas)
     {
         var panel = Screen(canvas, "Main Panel");
-        Paint(panel, new Color(0.11f, 0.12f, 0.16f, 1f));
+        // Taps go through: the board is live from the first frame, under the fading splash.
+        Paint(panel, new Color(0.11f, 0.12f, 0.16f, 1f), hits: false);
         Text(panel, "Title", "KEYLOT", Middle, new Vector2(0, 260), new Vector2(900, 200), 150f, Gold);
         var level = Text(panel, "Level", "", Middle, new Vector2(0, 40), new Vector2(800, 110), 72f, Color.white);
         Picture(panel, "Coin Mark", "coin", Middle, new Vector2(-70, -110), 80f);
-        var money = Text(panel, "Money", "", Middle, new Vector2(40, -110), new Vector2(200, 90), 60f, Gold, TextLabel.Align.Left);
+        var money = Text(panel, "Money", "", Middle, new Vector2(90, -110), new Vector2(200, 90), 60f, Gold, TextLabel.Align.Left);
         return panel.AddComponent<MainPanel>(p =>
         {
             p.levelText = level;

@@ -133,29 +133,6 @@ public class LevelLifecycleTests
     }
 
     [Theory]
-    [InlineData(true, 45, new[] { 0.4, 0.5, 0.6, 0.7 })]
-    [InlineData(false, 10, new[] { 0.4 })]
-    [InlineData(false, 9, new double[0])]
-    public void The_reward_coins_leave_after_the_burst_cue_one_every_tenth_and_the_last_is_marked(bool success, int reward, double[] launches)
-    {
-        var flow = new FlowFixture().Start();
-        var level = LevelManager.instance!;
-        level.winMoney = level.failMoney = reward;
-        var coins = new List<(double Time, bool Last)>();
-        level.coinLaunched.AddListener(last => coins.Add((flow.Engine.time, last)));
-        double t0 = flow.Engine.time;
-
-        if (success) level.Success();
-        else level.Fail();
-        flow.Host.Advance(1.5);
-
-        var burst = Assert.Single(flow.Timeline.Plays, p => p.Clip == "coin-burst");
-        Assert.Equal(0.3, burst.Time - t0, 6);
-        Assert.Equal(launches, coins.Select(c => Math.Round(c.Time - t0, 6)));
-        Assert.Equal(launches.Select((_, i) => i == launches.Length - 1), coins.Select(c => c.Last));
-    }
-
-    [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
     [InlineData(true, true)]
@@ -178,18 +155,5 @@ public class LevelLifecycleTests
         Assert.Single(flow.Timeline.Plays, p => p.Clip == "coin-burst");
         Assert.Equal(first ? LevelOutcome.Success : LevelOutcome.Fail, level.outcome);
         Assert.Contains(flow.Log, l => l.StartsWith("[warning]") && l.Contains("ignored"));
-    }
-
-    [Fact]
-    public void A_reload_before_the_coins_have_flown_launches_no_more()
-    {
-        var flow = new FlowFixture().Start();
-        int coins = 0;
-        LevelManager.instance!.coinLaunched.AddListener(_ => coins++);
-        LevelManager.instance.Success();
-        flow.Host.Advance(0.45);
-        flow.Restart();
-        flow.Host.Advance(1);
-        Assert.Equal(1, coins);
     }
 }

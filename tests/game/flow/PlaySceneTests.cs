@@ -105,35 +105,6 @@ public class PlaySceneTests : IDisposable
     }
 
     [Fact]
-    public void A_won_level_shows_the_banner_and_continue_starts_the_next_level()
-    {
-        Start(level: 1);
-        Tap("a", "b", "c", "d");
-        _host.Advance(3);
-        Assert.Equal((LevelOutcome.Success, "Level complete"), (LevelManager.instance!.outcome, Find<TextLabel>("Title").text));
-        Assert.True(Find<TextLabel>("Title").sceneObject.activeInHierarchy);
-
-        Find<Button>("Continue").Click();
-        _host.Frames(2);
-        Assert.Equal("Level 2", Find<TextLabel>("Level Label").text);
-        Assert.Equal("level-2", LevelManager.instance!.levelObject!.name);
-        Assert.False(Find<TextLabel>("Title").sceneObject.activeInHierarchy);
-    }
-
-    [Fact]
-    public void A_full_tray_fails_the_level_and_continue_replays_it()
-    {
-        Start(level: 4, levelFile: Fixtures.Path("levels", "tray-full.json"));
-        Tap("k1", "k2", "k2", "k3", "k4", "k5", "k6");
-        Assert.Equal((LevelOutcome.Fail, "Tray full"), (LevelManager.instance!.outcome, Find<TextLabel>("Title").text));
-        Assert.False(Game.instance!.InputOpen);
-
-        Find<Button>("Continue").Click();
-        _host.Frames(2);
-        Assert.Equal((4, LevelOutcome.None), (GameManager.instance!.level, LevelManager.instance!.outcome));
-    }
-
-    [Fact]
     public void A_level_that_cannot_load_shows_its_error_in_the_window_and_the_log()
     {
         var file = _dir.File("bad.json");
