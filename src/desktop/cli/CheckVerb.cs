@@ -1,0 +1,49 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Keylot.Desktop;
+
+/// <summary><c>check FILE</c>: the loader's verdict and the solver's, in words, for a level author. Exit codes as <c>solve</c>.</summary>
+public static class CheckVerb
+{
+    public static Command Create()
+    {
+        var level = CliOptions.Count("--level", "N", "the level number the file is played at (sets the tray; default: N of a level-N.json, else 1)");
+        var file = new Argument<string>("FILE") { Description = "the level file" };
+        var command = new Command("check", "say whether a level file loads and whether it can be won, in words") { level, file };
+        command.SetAction(result =>
+        {
+            string path = result.GetValue(file)!;
+            return Run(path, result.GetValue(level) ?? LevelVerdict.LevelNumber(path) ?? 1, result.InvocationConfiguration.Output);
+        });
+        return command;
+    }
+
+    static int Run(string path, int level, TextWriter output)
+    {
+        LevelVerdict verdict;
+        try { verdict = LevelVerdict.Of(path, path, level); }
+        catch (ContentException e)
+        {
+            output.WriteLine($"Does not load: {e.Message}");
+            return LevelVerdict.BadLevel;
+        }
+        output.WriteLine($"{path} loads (played at level {level}, a tray of {verdict.Solved.Model.KeyLimit}).");
+        foreach (var line in Words(verdict.Solved)) output.WriteLine(line);
+        return verdict.Solved.Winnable ? LevelVerdict.AllWinnable : LevelVerdict.NotWinnable;
+    }
+
+    /// <summary>The solver's verdict for an author: can it be won, how, and how hard it is.</summary>
+    public static IEnumerable<string> Words(Keylot.Game.Solver.SolvedLevel solved)
+    {
+        string share = (solved.DeadEnds * 100).ToString("0.#", CultureInfo.InvariantCulture);
+        if (!solved.Winnable)
+        {
+            yield return $"Cannot be won: every line ends with a full tray or with cars waiting and no cell left to tap ({solved.States} positions explored).";
+            yield break;
+        }
+        yield return $"Winnable in {solved.Line.Count} taps: {string.Join(" ", solved.Line)}.";
+        yield return $"At its tightest that line leaves {solved.MinFreePlaces} of {solved.Model.KeyLimit} tray places free.";
+        yield return $"{solved.States} positions can be reached; from {share}% of them no win is left.";
+    }
+}
