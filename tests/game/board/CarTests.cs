@@ -139,6 +139,41 @@ public class CarTests
         Assert.True(Vector3.Distance(Vector3.One, second.transform.lossyScale) < 1e-4f, $"{second.transform.lossyScale}");
     }
 
+    /// <summary>
+    /// The served car's timeline, frame by frame after the tap: the key turns in the lock once it has landed, then shrinks
+    /// as it sinks; the car backs up, drives off and leaves the board's list. Each step on its frame.
+    /// </summary>
+    [Fact]
+    public void A_served_car_takes_its_key_and_drives_off_each_step_on_its_frame()
+    {
+        var board = new BoardFixture().Car(1, z: 0f).Cell("1").Start();
+        var car = board.Cars[0];
+        var key = board.Cells[0].currentKeyList[0].transform;
+        board.Tap(0);
+        long tapped = board.Host.Engine.frameCount;
+        var start = car.transform.position;
+        var events = new List<string>();
+        void Once(string what, bool now)
+        {
+            if (now && !events.Any(e => e.StartsWith(what + "@"))) events.Add($"{what}@{board.Host.Engine.frameCount - tapped}");
+        }
+        float lastZ = start.Z;
+        while (events.Count < 6 && board.Host.Engine.frameCount - tapped < 200)
+        {
+            board.Host.Frames(1);
+            var rotation = key.localRotation;
+            Once("turning", MathF.Abs(rotation.W) < 0.99999f);
+            Once("turned", events.Count > 0 && MathF.Abs(rotation.W) > 0.9999999f);
+            Once("sinking", key.localScale.X != 1f);
+            Once("backing", car.transform.position.Z < start.Z - 1e-5f);
+            Once("driving", events.Any(e => e.StartsWith("backing")) && car.transform.position.Z > lastZ + 1e-5f);
+            Once("gone", !board.Game.carLocks.Contains(car));
+            lastZ = car.transform.position.Z;
+        }
+        // The jump takes 12 frames and each next step starts in the step that ends the last, so it moves a frame later.
+        Assert.Equal(new[] { "turning@13", "turned@36", "sinking@37", "backing@55", "driving@67", "gone@126" }, events);
+    }
+
     [Fact]
     public void A_car_takes_one_key_only()
     {
