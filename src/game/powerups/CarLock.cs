@@ -82,24 +82,28 @@ public class CarLock : Behaviour
         if (_collider is not null) _collider.enabled = false;
         Tweens.Kill(key);
         key.rotation = Quaternion.Identity;
-        var lockPoint = keyPos?.position ?? transform.position;
-        key.JumpTo(lockPoint, 2f, 1, 0.2f).OnComplete(() =>
-        {
-            SoundManager.Instance?.PlayCarEngineStartSound(transform);
-            key.SpinLocalUp(360f, 0.4f).SetEase(Ease.InOutSine).OnComplete(() =>
-            {
-                key.MoveYTo(transform.position.Y - 0.3f, 0.3f).SetEase(Ease.InBack).OnComplete(Move);
-                key.ScaleTo(0f, 0.3f).SetEase(Ease.InBack);
-            });
-        });
+        _ = TakeKey(key, keyPos?.position ?? transform.position);
+    }
+
+    // Each step starts in the tween step that ends the one before; a killed step ends the routine.
+    async GameTask TakeKey(Transform key, Vector3 lockPoint)
+    {
+        if (await key.JumpTo(lockPoint, 2f, 1, 0.2f) is TweenEnd.Killed) return;
+        SoundManager.Instance?.PlayCarEngineStartSound(transform);
+        if (await key.SpinLocalUp(360f, 0.4f).SetEase(Ease.InOutSine) is TweenEnd.Killed) return;
+        var sink = key.MoveYTo(transform.position.Y - 0.3f, 0.3f).SetEase(Ease.InBack);
+        _ = key.ScaleTo(0f, 0.3f).SetEase(Ease.InBack);   // runs alongside, not awaited
+        if (await sink is TweenEnd.Completed) Move();
     }
 
     /// <summary>Backs up one unit, drives 30 units ahead, then leaves the board's car list.</summary>
-    public void Move()
+    public void Move() => _ = DriveOff();
+
+    async GameTask DriveOff()
     {
         var forward = transform.forward;
-        transform.MoveTo(transform.position - forward, 0.2f).SetEase(Ease.InOutCirc).OnComplete(() =>
-            transform.MoveTo(transform.position + forward * 30f, 1f).SetEase(Ease.InOutCirc).OnComplete(Leave));
+        if (await transform.MoveTo(transform.position - forward, 0.2f).SetEase(Ease.InOutCirc) is TweenEnd.Killed) return;
+        if (await transform.MoveTo(transform.position + forward * 30f, 1f).SetEase(Ease.InOutCirc) is TweenEnd.Completed) Leave();
     }
 
     void Leave()

@@ -83,6 +83,7 @@ public sealed class SceneManager
                                     $"after {MaxUnloadPasses} passes (first: {roots[0].name})");
             old.isLoaded = false;
             _engine.Waits.DropAll(); // after the destroys, so waits made by their OnDestroy go too
+            _engine.Tweens.DropAwaits();
             _engine.Lifecycle.Compact();
 
             var (name, build) = _registry[index];

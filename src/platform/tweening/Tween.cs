@@ -108,6 +108,12 @@ public readonly struct Tween
     /// <summary>Moves to the end value at once; completion callbacks run. An endless loop ends its current cycle.</summary>
     public void Complete() => _runner?.Complete(_slot, _version);
 
+    /// <summary>
+    /// Lets an <c>async GameTask</c> routine wait for the tween (or sequence) to end:
+    /// <c>if (await t.MoveTo(p, 0.2f) is TweenEnd.Killed) return;</c>. A tween in a sequence ends with it.
+    /// </summary>
+    public TweenAwaiter GetAwaiter() => new(_runner, _slot, _version);
+
     internal TweenRunner? runner => _runner;
     internal int slot => _slot;
     internal int version => _version;

@@ -59,6 +59,12 @@ internal struct TweenPool
         _free[_freeCount++] = slot;
     }
 
+    /// <summary>Forgets every routine awaiting a tween: they never resume.</summary>
+    public void DropWatches()
+    {
+        for (int i = 0; i < _used; i++) refs[i].watch = null;
+    }
+
     void Grow()
     {
         int size = core.Length * 2;

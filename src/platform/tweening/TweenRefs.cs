@@ -11,6 +11,8 @@ internal struct TweenRefs
     public object? target;
     public Action? onComplete;
     public Action? onKill;
+    /// <summary>Routines awaiting the tween.</summary>
+    public TweenWatch? watch;
     /// <summary>Game time before the tween starts and reads its start value.</summary>
     public float delay;
     public float jumpHeight;

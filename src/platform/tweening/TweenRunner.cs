@@ -120,7 +120,7 @@ public sealed partial class TweenRunner
         {
             if (c.Has(TweenFlags.WatchLife) && IsDead(e.slot))
             {
-                Release(e.slot, End.Silent);
+                _ = Release(e.slot, End.Silent);
                 return;
             }
             if (c.Has(TweenFlags.Fresh)) dt = 0;
@@ -266,9 +266,13 @@ public sealed partial class TweenRunner
     {
         var onComplete = _pool.refs[slot].onComplete;
         var context = Context(slot);
-        Release(slot, End.Complete);
+        var watches = Release(slot, End.Complete);
         if (onComplete is not null) Invoke(onComplete, context);
+        Wake(watches, TweenEnd.Completed);
     }
+
+    /// <summary>Kills a tween running on its own: its kill callbacks run, then the routines awaiting it resume.</summary>
+    void KillNow(int slot) => Wake(Release(slot, End.Kill), TweenEnd.Killed);
 
     void CompleteNow(int slot)
     {
@@ -277,8 +281,11 @@ public sealed partial class TweenRunner
         if (IsLive(slot, version)) Finish(slot);
     }
 
-    /// <summary>Frees a tween (and what its sequence holds); a kill runs their kill callbacks afterwards.</summary>
-    void Release(int slot, End how)
+    /// <summary>
+    /// Frees a tween (and what its sequence holds); a kill runs their kill callbacks afterwards. Returns the
+    /// routines awaiting them, for the caller to wake; none for a silent end, whose routines never resume.
+    /// </summary>
+    TweenWatch? Release(int slot, End how)
     {
         bool onItsOwn = !_pool.core[slot].Has(TweenFlags.InSequence);
         int start = _killCallbacks.Count;
@@ -286,13 +293,14 @@ public sealed partial class TweenRunner
         var context = _killCallbacks.Count > start ? Context(slot) : null;
         // Before any callback runs: one may make a tween in the freed slot.
         if (onItsOwn) _byTarget.RemoveAll(slot);
-        FreeTree(slot);
+        TweenWatch? watches = null;
+        FreeTree(slot, how, ref watches);
         if (onItsOwn)
         {
             _running--;
             _stale++;
         }
-        if (context is null) return;
+        if (context is null) return how == End.Silent ? null : watches;
         int end = _killCallbacks.Count;
         try
         {
@@ -300,6 +308,7 @@ public sealed partial class TweenRunner
             for (int k = start; k < end; k++) Invoke(_killCallbacks[k], context);
         }
         finally { _killCallbacks.RemoveRange(start, _killCallbacks.Count - start); }
+        return watches;
     }
 
     void CollectKillCallbacks(int slot)
@@ -310,11 +319,19 @@ public sealed partial class TweenRunner
         if (_pool.refs[slot].onKill is { } onKill) _killCallbacks.Add(onKill);
     }
 
-    void FreeTree(int slot)
+    void FreeTree(int slot, End how, ref TweenWatch? watches)
     {
         if (_pool.core[slot].kind == TweenKind.Sequence)
             foreach (var item in _pool.SequenceOf(slot).items)
-                if (item.callback is null) FreeTree(item.slot);
+                if (item.callback is null) FreeTree(item.slot, how, ref watches);
+        if (_pool.refs[slot].watch is { } first)
+        {
+            var last = first;
+            while (last.next is not null) last = last.next;
+            last.next = watches;
+            watches = first;
+        }
+        if (how == End.Complete) RecordCompleted(slot, _pool.core[slot].version);
         _pool.Free(slot);
     }
 
@@ -409,7 +426,7 @@ public sealed partial class TweenRunner
             RenderEnd(slot, fire: false);
             if (!IsLive(slot, version)) return;
         }
-        Release(slot, End.Kill);
+        KillNow(slot);
     }
 
     internal void Complete(int slot, int version)
@@ -419,6 +436,56 @@ public sealed partial class TweenRunner
         if (_pool.core[slot].Has(TweenFlags.Busy)) _pool.core[slot].flags |= TweenFlags.PendingComplete;
         else CompleteNow(slot);
     }
+
+    // ----- awaiting -----
+
+    int[] _completedVersion = new int[256];   // per slot: the version of the last tween in it that completed
+
+    /// <summary>A new watch on a live tween, woken when it ends; none for a tween that has ended.</summary>
+    internal TweenWatch? Watch(int slot, int version)
+    {
+        if (!IsLive(slot, version)) return null;
+        var watch = new TweenWatch();
+        ref var r = ref _pool.refs[slot];
+        if (r.watch is null) r.watch = watch;
+        else
+        {
+            var last = r.watch;
+            while (last.next is not null) last = last.next;
+            last.next = watch;
+        }
+        return watch;
+    }
+
+    /// <summary>How a tween that has ended ended, while its slot has not been used again; a reused slot reads as killed.</summary>
+    internal TweenEnd EndOf(int slot, int version) =>
+        (uint)slot < (uint)_completedVersion.Length && _completedVersion[slot] == version ? TweenEnd.Completed : TweenEnd.Killed;
+
+    void RecordCompleted(int slot, int version)
+    {
+        if (slot >= _completedVersion.Length) Array.Resize(ref _completedVersion, _pool.core.Length);
+        _completedVersion[slot] = version;
+    }
+
+    void Wake(TweenWatch? watches, TweenEnd how)
+    {
+        for (var w = watches; w is not null;)
+        {
+            var next = w.next;
+            w.next = null;
+            w.result = how;
+            w.done = true;
+            if (w.continuation is { } resume)
+            {
+                w.continuation = null;
+                Invoke(resume, "awaited tween");
+            }
+            w = next;
+        }
+    }
+
+    /// <summary>A scene load forgets every routine awaiting a tween, as it forgets pending waits.</summary>
+    internal void DropAwaits() => _pool.DropWatches();
 
     // ----- control by target -----
 
@@ -446,7 +513,7 @@ public sealed partial class TweenRunner
                 if (!Answers(e, target)) continue;
                 n++;
                 if (complete) Complete(e.slot, e.version);
-                else Release(e.slot, End.Kill);
+                else KillNow(e.slot);
             }
         }
         finally { _targetEntries.RemoveRange(start, _targetEntries.Count - start); }
@@ -491,7 +558,7 @@ public sealed partial class TweenRunner
             for (int i = 0; i < count; i++)
             {
                 var e = _active[i];
-                if (IsControllable(e.slot, e.version)) Release(e.slot, End.Kill);
+                if (IsControllable(e.slot, e.version)) KillNow(e.slot);
             }
         }
         finally { _walkers--; }
