@@ -14,18 +14,18 @@ public static class EngineFactory
             return new Engine(new EngineOptions
             {
                 Log = log,
-                Preferences = PreferenceStore.Open(directory, log),
+                Preferences = PreferenceStore.OpenExclusive(directory, log),
                 Analytics = new JsonLinesAnalytics(directory, log),
                 Haptics = new ScreenShake(),
             });
         }
-        // Said once here; the in-memory store then has nothing to fail at later.
+        // Said once here; the read-only store then never tries to write.
         var memoryLog = new DevLog(null);
         memoryLog.Warning($"cannot write to {directory} ({problem}): progress will not be saved");
         return new Engine(new EngineOptions
         {
             Log = memoryLog,
-            Preferences = PreferenceStore.InMemory(),
+            Preferences = PreferenceStore.OpenReadOnly(directory, memoryLog),
             Haptics = new ScreenShake(),
         });
     }

@@ -31,6 +31,12 @@ public class DataManager : Behaviour
     void GetDatas()
     {
         level = Store.GetInt(LEVEL_DATA, 1);
+        if (level < 1)
+        {
+            // Levels count from 1; left as it is, no start would ever be accepted again.
+            Log.Warning($"{Store.FilePath ?? "preferences"}: \"{LEVEL_DATA}\": must be at least 1, found {level}; playing level 1");
+            level = 1;
+        }
         money = Store.GetInt(MONEY_DATA, 0);
         sound = Store.GetInt(SOUND_DATA, 1) == 1;
         music = Store.GetInt(MUSIC_DATA, 1) == 1;

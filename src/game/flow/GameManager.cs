@@ -35,7 +35,7 @@ public class GameManager : Behaviour
 
     public void LevelUp()
     {
-        level += 1;
+        if (level < int.MaxValue) level += 1; // the last number stays, rather than wrapping to a negative one
         DataManager.instance!.SetLevel(level);
     }
 

@@ -45,11 +45,13 @@ public static class ScriptRunner
 
         var log = new ScriptLog(err, options.dataDir is null ? null : Path.Combine(Path.GetFullPath(options.dataDir), DevLog.FileName)) { Clock = clock };
         if (options.dataDir is not null) log.Begin(BuildInfo.Version, Path.GetFullPath(options.dataDir));
+        // Disposed at the end of the run, however it ends: saved as a window saves on close, and the directory freed.
+        using var preferences = options.dataDir is null ? PreferenceStore.InMemory() : PreferenceStore.OpenExclusive(options.dataDir, log);
         var host = new HeadlessHost(new EngineOptions
         {
             RandomSeed = 1,
             Log = log,
-            Preferences = options.dataDir is null ? PreferenceStore.InMemory() : PreferenceStore.Open(options.dataDir, log),
+            Preferences = preferences,
             Analytics = options.dataDir is null ? new RecordingAnalytics() : new JsonLinesAnalytics(options.dataDir, log),
         });
         PlayScene.Register(host.Engine);

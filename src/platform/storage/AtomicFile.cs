@@ -5,7 +5,10 @@ internal static class AtomicFile
 {
     internal static string TempPathFor(string path) => path + ".tmp";
 
-    /// <summary>Writes a sibling temporary file, forces it to disk and renames it over <paramref name="path"/>.</summary>
+    /// <summary>
+    /// Writes a sibling temporary file, forces it to disk, renames it over <paramref name="path"/> and forces the
+    /// directory to disk, so the rename survives a power cut too.
+    /// </summary>
     /// <exception cref="IOException">The write failed; <paramref name="path"/> is untouched.</exception>
     /// <exception cref="UnauthorizedAccessException">The write was refused; <paramref name="path"/> is untouched.</exception>
     internal static void Write(string path, ReadOnlySpan<byte> contents)
@@ -13,13 +16,15 @@ internal static class AtomicFile
         string temp = TempPathFor(path);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            string directory = Path.GetDirectoryName(path)!;
+            Directory.CreateDirectory(directory);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(contents);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            DirectorySync.Flush(directory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

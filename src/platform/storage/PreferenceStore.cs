@@ -2,17 +2,20 @@ namespace Keylot.Platform.Storage;
 
 /// <summary>
 /// The string → int preference store. Writes stay in memory until <see cref="Save"/> flushes the whole
-/// store to <c>prefs.json</c> in the data directory, atomically. Storage trouble never throws: a bad file
-/// is set aside and the store starts empty; a failed flush keeps every value in memory and is logged once.
+/// store to <c>prefs.json</c> in the data directory, atomically. Storage trouble never throws: a file that
+/// does not parse is set aside and the store starts empty; a bad value drops only its key; a file that
+/// cannot be read is kept as it is and never written over; a failed flush keeps every value in memory and
+/// is logged once.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IDisposable
 {
     public const string FileName = "prefs.json";
 
     readonly Dictionary<string, int> _values;
     readonly DevLog? _log;
+    DirectoryLock? _lock;
     bool _dirty;
-    bool _mayNotOverwrite;   // the file there is bad and could not be moved aside
+    bool _mayNotWrite;   // the file there must be kept as it is, or this game may not save in that directory
 
     PreferenceStore(string? filePath, Dictionary<string, int> values, DevLog? log)
     {
@@ -23,38 +26,83 @@ public sealed class PreferenceStore
 
     public static PreferenceStore InMemory() => new(null, new Dictionary<string, int>(), null);
 
-    /// <summary>Reads <c>prefs.json</c> in <paramref name="dataDirectory"/>; a missing file is an empty store.</summary>
-    public static PreferenceStore Open(string dataDirectory, DevLog log)
+    /// <summary>Reads <c>prefs.json</c> in <paramref name="dataDirectory"/>; a missing file is an empty store. Creates nothing.</summary>
+    public static PreferenceStore Open(string dataDirectory, DevLog log) => Read(PathIn(dataDirectory), log, mayWrite: true);
+
+    /// <summary>Reads what is there and never writes: for a directory the game cannot write to. A missing file is an in-memory store.</summary>
+    public static PreferenceStore OpenReadOnly(string dataDirectory, DevLog log)
     {
-        string path = Path.Combine(Path.GetFullPath(dataDirectory), FileName);
-        string problem;
-        try
+        string path = PathIn(dataDirectory);
+        return Path.Exists(path) ? Read(path, log, mayWrite: false) : new PreferenceStore(null, new Dictionary<string, int>(), log);
+    }
+
+    /// <summary>
+    /// <see cref="Open"/> for a running game: it claims the directory for as long as the store lives (until
+    /// <see cref="Dispose"/> or the process ends). When another game holds it, the store reads what is there,
+    /// says once that progress will not be saved, and never writes: two games saving in turn would take each
+    /// other's progress backwards.
+    /// </summary>
+    public static PreferenceStore OpenExclusive(string dataDirectory, DevLog log)
+    {
+        string directory = Path.GetFullPath(dataDirectory);
+        var outcome = DirectoryLock.TryTake(directory, out var taken);
+        if (outcome == DirectoryLock.Outcome.HeldElsewhere)
         {
-            return new PreferenceStore(path, PreferenceFile.Parse(File.ReadAllBytes(path)), log);
+            log.Warning($"another Keylot is using {directory}: this one plays on, but its progress will not be saved");
+            var shared = Read(PathIn(directory), log, mayWrite: false);
+            shared._mayNotWrite = true;
+            return shared;
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return new PreferenceStore(path, new Dictionary<string, int>(), log);
-        }
+        // Unavailable means the directory takes no new file: the first save will say so.
+        var store = Open(directory, log);
+        store._lock = taken;
+        return store;
+    }
+
+    static string PathIn(string dataDirectory) => Path.Combine(Path.GetFullPath(dataDirectory), FileName);
+
+    static PreferenceStore Read(string path, DevLog log, bool mayWrite)
+    {
+        byte[]? contents;
+        try { contents = PreferenceFile.Read(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"unreadable ({e.Message})";
+            // Nothing was read, so nothing says the file is bad: it may read next time.
+            return Kept(path, log, $"unreadable ({e.Message})");
         }
-        catch (FormatException e)
+        catch (InvalidDataException e)
         {
-            problem = e.Message;
+            return Kept(path, log, e.Message);
         }
 
+        var store = new PreferenceStore(path, new Dictionary<string, int>(), log) { _mayNotWrite = !mayWrite };
+        if (contents is null) return store;
+        var dropped = new List<string>();
+        Dictionary<string, int> values;
+        try { values = PreferenceFile.Parse(contents, dropped); }
+        catch (FormatException e)
+        {
+            if (mayWrite) store.SetAsideBadFile(e.Message);
+            else store.Refuse(e.Message);
+            return store;
+        }
+        foreach (var problem in dropped) log.Warning($"{path}: {problem}; left that one out");
+        foreach (var (key, value) in values) store._values[key] = value;
+        return store;
+    }
+
+    static PreferenceStore Kept(string path, DevLog log, string problem)
+    {
         var store = new PreferenceStore(path, new Dictionary<string, int>(), log);
-        store.SetAsideBadFile(problem);
+        store.Refuse(problem);
         return store;
     }
 
     /// <summary>The file behind the store; none for an in-memory store.</summary>
     public string? FilePath { get; }
 
-    /// <summary>False when flushes cannot reach the disk: an in-memory store, a bad file that could not be moved aside, or a failed last flush.</summary>
-    public bool CanPersist => FilePath is not null && !_mayNotOverwrite && !LastSaveFailed;
+    /// <summary>False when flushes cannot reach the disk: an in-memory store, a file that must be kept as it is, a directory another game holds, or a failed last flush.</summary>
+    public bool CanPersist => FilePath is not null && !_mayNotWrite && !LastSaveFailed;
 
     /// <summary>The latest flush did not reach the disk; the values are still here, in memory.</summary>
     public bool LastSaveFailed { get; private set; }
@@ -86,7 +134,7 @@ public sealed class PreferenceStore
     /// <summary>Flushes the store. Never throws: a failure is logged the first time and the values stay in memory.</summary>
     public void Save()
     {
-        if (FilePath is null || _mayNotOverwrite || !_dirty) return;
+        if (FilePath is null || _mayNotWrite || !_dirty) return;
         try
         {
             AtomicFile.Write(FilePath, PreferenceFile.Serialize(_values));
@@ -102,6 +150,14 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Flushes what is unsaved and lets another game have the data directory.</summary>
+    public void Dispose()
+    {
+        Save();
+        _lock?.Dispose();
+        _lock = null;
+    }
+
     void SetAsideBadFile(string problem)
     {
         string path = FilePath!;
@@ -112,8 +168,13 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _mayNotOverwrite = true;
-            _log?.Warning($"{path}: {problem}; could not move it aside ({e.Message}), so it is left as it is and progress will not be saved");
+            Refuse($"{problem}; could not move it aside ({e.Message})");
         }
+    }
+
+    void Refuse(string problem)
+    {
+        _mayNotWrite = true;
+        _log?.Warning($"{FilePath}: {problem}, so it is left as it is and progress will not be saved");
     }
 }

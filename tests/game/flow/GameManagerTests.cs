@@ -38,4 +38,16 @@ public class GameManagerTests
         Assert.Equal(expected, GameManager.instance!.level);
         Assert.Equal(expected, flow.Preferences.GetInt("level"));
     }
+
+    [Fact]
+    public void A_win_at_the_highest_level_number_stays_there()
+    {
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt("level", int.MaxValue);
+        var flow = new FlowFixture(prefs).Start();
+        LevelManager.instance!.Success();
+        flow.Restart();
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (GameManager.instance!.level, flow.Preferences.GetInt("level")));
+    }
 }

@@ -68,4 +68,23 @@ public class PreferencesTests : IDisposable
         Assert.Equal((30, true), (Data.money, Data.sound));
         Assert.Equal(30, GameManager.instance.money);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-7)]
+    [InlineData(int.MinValue)]
+    public void A_stored_level_below_1_plays_level_1_after_one_warning(int stored)
+    {
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt("level", stored);
+        var flow = new FlowFixture(prefs);
+        flow.Host.Engine.Resources.Add("levels/level-1", new Template("level-1", () => new SceneObject("level-1")));
+        flow.Start(autoLevel: true);
+
+        Assert.Equal((1, 1), (Data.level, GameManager.instance!.level));
+        Assert.Null(LevelManager.instance!.loadError);
+        Assert.Contains("started 1", flow.Timeline.Lines);
+        var warning = Assert.Single(flow.Log);
+        Assert.Contains($"\"level\": must be at least 1, found {stored}", warning);
+    }
 }

@@ -117,6 +117,18 @@ public class ScriptRunnerTests
         Assert.True(File.Exists(dir.File("keylot.log")));
     }
 
+    [Fact]
+    public void A_run_saves_at_its_end_so_the_next_run_goes_on_with_the_same_attempt()
+    {
+        using var dir = new TempDirectory();
+        var options = new ScriptOptions { headless = true, dataDir = dir.Path };
+        Assert.Equal(0, ScriptRun.Of("state", options).code);
+        Assert.Equal(0, ScriptRun.Of("state", options).code);
+
+        Assert.Equal(["level_started"], File.ReadAllLines(dir.File("analytics.jsonl"))
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()));
+    }
+
     static int PreferenceStoreLevel(string dir) =>
         PreferenceStore.Open(dir, DevLog.Quiet()).GetInt("level");
 }

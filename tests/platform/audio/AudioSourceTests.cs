@@ -93,4 +93,23 @@ public class AudioSourceTests
         Assert.Equal(2, audio.Plays.Count);
         Assert.True(source.isPlaying);
     }
+
+    [Fact]
+    public void The_recorder_keeps_only_the_latest_plays_and_stops_however_long_the_run()
+    {
+        var (host, audio, source) = Build(_ => { });
+        double lastPlay = 0;
+        for (int i = 0; i < 20_000; i++)
+        {
+            lastPlay = host.Engine.time;
+            source.Play();
+            host.Frames(1);
+            source.Stop();
+        }
+
+        Assert.InRange(audio.Plays.Count, 1, 2_000);
+        Assert.InRange(audio.Stops.Count, 1, 2_000);
+        Assert.Equal(lastPlay, audio.Plays[^1].Time);
+        Assert.Equal(host.Engine.time, audio.Stops[^1].Time);
+    }
 }

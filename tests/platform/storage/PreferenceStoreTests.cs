@@ -60,10 +60,6 @@ public class PreferenceStoreTests : IDisposable
     [InlineData("{\"level\": 3", "not valid JSON")]
     [InlineData("", "not valid JSON")]
     [InlineData("[1, 2]", "expected an object of whole numbers, found an array")]
-    [InlineData("{\"level\": \"three\"}", "\"level\": expected a whole number, found \"three\"")]
-    [InlineData("{\"level\": 2, \"money\": 1.5}", "\"money\": expected a whole number, found 1.5")]
-    [InlineData("{\"money\": 99999999999}", "\"money\": expected a whole number, found 99999999999")]
-    [InlineData("{\"sound\": null}", "\"sound\": expected a whole number, found null")]
     public void A_corrupt_file_is_set_aside_once_logged_and_the_store_starts_empty(string contents, string problem)
     {
         File.WriteAllText(PrefsPath, contents);
@@ -82,6 +78,105 @@ public class PreferenceStoreTests : IDisposable
         store.Save();
         Assert.Equal(1, Open().GetInt("level"));
         Assert.Single(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData("{\"level\": \"three\", \"money\": 40}", "money", 40, "\"level\": expected a whole number, found \"three\"")]
+    [InlineData("{\"level\": 2, \"money\": \"100\"}", "level", 2, "\"money\": expected a whole number, found \"100\"")]
+    [InlineData("{\"level\": 2, \"money\": 3.0}", "level", 2, "\"money\": expected a whole number, found 3.0")]
+    [InlineData("{\"level\": 2, \"money\": 1.5}", "level", 2, "\"money\": expected a whole number, found 1.5")]
+    [InlineData("{\"money\": 99999999999, \"level\": 2}", "level", 2, "\"money\": expected a whole number, found 99999999999")]
+    [InlineData("{\"sound\": null, \"level\": 2}", "level", 2, "\"sound\": expected a whole number, found null")]
+    public void A_value_that_is_no_whole_number_drops_only_its_own_key_with_one_warning(
+        string contents, string kept, int keptValue, string problem)
+    {
+        File.WriteAllText(PrefsPath, contents);
+
+        var store = Open();
+
+        Assert.Equal(keptValue, store.GetInt(kept));
+        string bad = problem[1..problem.IndexOf('"', 1)];
+        Assert.False(store.HasKey(bad));
+        var warning = Assert.Single(_log.Lines);
+        Assert.Contains(PrefsPath, warning);
+        Assert.Contains(problem, warning);
+        Assert.Equal(new[] { PreferenceStore.FileName }, _dir.Names());
+        Assert.True(store.CanPersist);
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_reads_like_any_other()
+    {
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. "{\"level\": 6, \"money\": 15}"u8]);
+
+        var store = Open();
+
+        Assert.Equal((6, 15), (store.GetInt("level"), store.GetInt("money")));
+        Assert.Empty(_log.Lines);
+        Assert.Equal(new[] { PreferenceStore.FileName }, _dir.Names());
+    }
+
+    [Fact]
+    public void An_intact_file_that_cannot_be_read_just_now_is_kept_as_it_is_and_never_written_over()
+    {
+        File.WriteAllText(PrefsPath, "{\"level\": 41}");
+        PreferenceStore store;
+        using (new FileStream(PrefsPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))   // another program holds it
+        {
+            store = Open();
+        }
+        store.SetInt("money", 5);
+        store.Save();
+
+        Assert.Equal(1, store.GetInt("level", 1));
+        Assert.False(store.CanPersist);
+        Assert.Equal(new[] { PreferenceStore.FileName }, _dir.Names());
+        Assert.Equal(41, Open().GetInt("level"));
+        var warning = Assert.Single(Warnings);
+        Assert.Contains(PrefsPath, warning);
+        Assert.Contains("unreadable", warning);
+        Assert.Contains("progress will not be saved", warning);
+    }
+
+    public enum Oddity { LinkToDevZero, Fifo, Huge }
+
+    [Theory]
+    [InlineData(Oddity.LinkToDevZero, "not a regular file")]
+    [InlineData(Oddity.Fifo, "not a regular file")]
+    [InlineData(Oddity.Huge, "larger than 1 MiB")]
+    public async Task A_prefs_json_that_is_no_plain_file_or_far_too_big_is_refused_kept_and_never_written_over(Oddity oddity, string problem)
+    {
+        Func<bool> unchanged = Make(oddity);
+
+        // Reading either of the first two the plain way never ends: guard the test against that.
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(30));
+        store.SetInt("level", 2);
+        store.Save();
+
+        Assert.Equal(2, store.GetInt("level"));
+        Assert.False(store.CanPersist);
+        Assert.True(unchanged());
+        Assert.Equal(new[] { PreferenceStore.FileName }, _dir.Names());
+        var warning = Assert.Single(_log.Lines);
+        Assert.Contains(PrefsPath, warning);
+        Assert.Contains(problem, warning);
+    }
+
+    Func<bool> Make(Oddity oddity)
+    {
+        switch (oddity)
+        {
+            case Oddity.LinkToDevZero:
+                File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+                return () => new FileInfo(PrefsPath).LinkTarget == "/dev/zero";
+            case Oddity.Fifo:
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", PrefsPath)) mkfifo.WaitForExit();
+                return () => File.Exists(PrefsPath) && new FileInfo(PrefsPath).Length == 0;
+            default:
+                File.WriteAllText(PrefsPath, new string(' ', 2 << 20) + "{\"level\": 9}");
+                long length = new FileInfo(PrefsPath).Length;
+                return () => new FileInfo(PrefsPath).Length == length;
+        }
     }
 
     [Fact]

@@ -1,0 +1,38 @@
+namespace Keylot.Platform.Storage;
+
+/// <summary>
+/// One running game's claim on a data directory: an exclusive OS lock on <c>keylot.lock</c> there, held while
+/// this lives. The kernel drops the lock when the process ends, however it ends, so a killed game never
+/// leaves the directory claimed; the file itself stays and means nothing unlocked.
+/// </summary>
+internal sealed class DirectoryLock : IDisposable
+{
+    public const string FileName = "keylot.lock";
+
+    readonly FileStream _stream;
+
+    DirectoryLock(FileStream stream) => _stream = stream;
+
+    public enum Outcome { Taken, HeldElsewhere, Unavailable }
+
+    /// <summary>Takes the lock, or says that another process holds it, or that it cannot be made here (a read-only directory).</summary>
+    public static Outcome TryTake(string directory, out DirectoryLock? taken)
+    {
+        taken = null;
+        try
+        {
+            Directory.CreateDirectory(directory);
+            var stream = new FileStream(Path.Combine(directory, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            taken = new DirectoryLock(stream);
+            return Outcome.Taken;
+        }
+        catch (IOException e) when (IsHeldElsewhere(e)) { return Outcome.HeldElsewhere; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Outcome.Unavailable; }
+    }
+
+    static bool IsHeldElsewhere(IOException e) => OperatingSystem.IsWindows()
+        ? (e.HResult & 0xFFFF) is 32 or 33                    // ERROR_SHARING_VIOLATION, ERROR_LOCK_VIOLATION
+        : e.HResult == (OperatingSystem.IsMacOS() ? 35 : 11);  // EWOULDBLOCK from flock
+
+    public void Dispose() => _stream.Dispose();
+}
