@@ -26,6 +26,6 @@ public static class Program
     // The scene is built and its managers have read the saved level; their first frame has not run yet.
     static void PlayLevel(int? level)
     {
-        if (level is int n && GameManager.instance is { } game) game.level = n;
+        if (level is int n && GameManager.instance is { } game) game.PlayFrom(n);
     }
 }

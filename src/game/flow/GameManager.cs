@@ -33,10 +33,20 @@ public class GameManager : Behaviour
         DataManager.instance!.SetMoney(money);
     }
 
+    /// <summary>Set by <see cref="PlayFrom"/>: this run's levels are not the player's progress.</summary>
+    public bool keepsSavedLevel { get; private set; }
+
+    /// <summary>Plays from <paramref name="n"/> on (a command line's level): wins raise the level in play, the saved one stays.</summary>
+    public void PlayFrom(int n)
+    {
+        level = n;
+        keepsSavedLevel = true;
+    }
+
     public void LevelUp()
     {
         if (level < int.MaxValue) level += 1; // the last number stays, rather than wrapping to a negative one
-        DataManager.instance!.SetLevel(level);
+        if (!keepsSavedLevel) DataManager.instance!.SetLevel(level);
     }
 
     /// <summary>Kills every tween without completing it (a coin still flying is never paid), then reloads.</summary>

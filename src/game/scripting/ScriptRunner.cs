@@ -57,7 +57,7 @@ public static class ScriptRunner
         PlayScene.Register(host.Engine);
         if (options.levelFile is not null) LevelLibrary.UseFile(host.Engine.Resources, options.levelFile);
         host.Engine.Scenes.LoadScene(0);
-        if (options.level is int level) GameManager.instance!.level = level;
+        if (options.level is int level) GameManager.instance!.PlayFrom(level);
         host.Frames(1);
         if (LevelManager.instance?.loadError is not null) return GameError; // the log has told err why
 

@@ -129,6 +129,20 @@ public class ScriptRunnerTests
             .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()));
     }
 
+    [Fact]
+    public void A_level_from_the_command_line_plays_on_from_there_and_leaves_the_saved_level_alone()
+    {
+        using var dir = new TempDirectory();
+        var saved = PreferenceStore.Open(dir.Path, DevLog.Quiet());
+        saved.SetInt("level", 5);
+        saved.Save();
+        var script = File.ReadAllText(Fixtures.Path("scripts", "level-1-win.txt"));
+        var run = ScriptRun.Of(script, new ScriptOptions { headless = true, dataDir = dir.Path, level = 1 });
+
+        Assert.Equal((0, 2), (run.code, run.last.GetProperty("level").GetInt32()));
+        Assert.Equal(5, PreferenceStoreLevel(dir.Path));
+    }
+
     static int PreferenceStoreLevel(string dir) =>
         PreferenceStore.Open(dir, DevLog.Quiet()).GetInt("level");
 }
