@@ -93,42 +93,9 @@ public class Key : Behaviour
     /// <summary>Turns the key to lie as keys lie in a cell's stack.</summary>
     public void LieInStack() => transform.localRotation = StackRotation;
 
-    // The cells' 3 s swing dims the same keys over and over: each key keeps its last brightness setter and
-    // reuses it while the colour's hue and saturation stay the same, so an idle board allocates nothing.
-    Action<float>? _materialValue;
-    (Material?, float, float) _materialValueFor;
-    Action<float>? _spriteValue;
-    (SpriteRenderer?, float, float) _spriteValueFor;
+    /// <summary>Tweens the body's brightness to <paramref name="targetValue"/> percent, hue and saturation kept.</summary>
+    public void ChangeValueTo(float targetValue, float duration) => _renderer?.material.BrightnessTo(targetValue / 100f, duration);
 
-    public void ChangeValueTo(float targetValue, float duration)
-    {
-        if (_renderer is null) return;
-        var material = _renderer.material;
-        var (h, s, v) = material.GetColor(Material.BaseColor).ToHsv();
-        if (_materialValue is null || _materialValueFor != (material, h, s))
-        {
-            _materialValue = MaterialValue(material, h, s);
-            _materialValueFor = (material, h, s);
-        }
-        Tweens.Float(v, targetValue / 100f, duration, _materialValue, material);
-    }
-
-    public void ChangeSpriteValueTo(float targetValue, float duration)
-    {
-        if (_sprite is null) return;
-        var sprite = _sprite;
-        var (h, s, v) = sprite.color.ToHsv();
-        if (_spriteValue is null || _spriteValueFor != (sprite, h, s))
-        {
-            _spriteValue = SpriteValue(sprite, h, s);
-            _spriteValueFor = (sprite, h, s);
-        }
-        Tweens.Float(v, targetValue / 100f, duration, _spriteValue, sprite);
-    }
-
-    // Apart from the callers, so that a reused setter does not pay for a closure all the same.
-    static Action<float> MaterialValue(Material material, float h, float s) =>
-        x => material.SetColor(Material.BaseColor, Color.FromHsv(h, s, x));
-
-    static Action<float> SpriteValue(SpriteRenderer sprite, float h, float s) => x => sprite.color = Color.FromHsv(h, s, x);
+    /// <summary>The same on the sprite.</summary>
+    public void ChangeSpriteValueTo(float targetValue, float duration) => _sprite?.BrightnessTo(targetValue / 100f, duration);
 }

@@ -67,10 +67,7 @@ public class CarLock : Behaviour
 
     void ChangeValueTo(Material material, float targetValue, float duration)
     {
-        if (!isLock) return;
-        var (h, s, v) = material.GetColor(Material.BaseColor).ToHsv();
-        Tweens.Float(v, targetValue / 100f, duration,
-            x => material.SetColor(Material.BaseColor, Color.FromHsv(h, s, x)), material);
+        if (isLock) material.BrightnessTo(targetValue / 100f, duration);
     }
 
     /// <summary>Takes the key: it jumps into the lock, turns once and sinks away; then the car leaves.</summary>

@@ -63,7 +63,7 @@ public class CameraManager : Behaviour
         var shift = new Vector3(xOffset, yOffset, zOffset);
 
         if (follow)
-            transform.position = SmoothDamp(transform.position, targetPosition + shift + turned, ref refVelocity, positionSmooth, dt);
+            transform.position = Smoothing.SmoothDamp(transform.position, targetPosition + shift + turned, ref refVelocity, positionSmooth, dt);
 
         if (rotate)
         {
@@ -72,7 +72,7 @@ public class CameraManager : Behaviour
             if (!rotateAllAxis) look.Y = 0;
             if (look.LengthSquared() < 1e-12f) return;
             float t = Math.Clamp(dt * rotationSmooth, 0f, 1f);
-            transform.rotation = Quaternion.Slerp(transform.rotation, LookRotation(look), t);
+            transform.rotation = Quaternion.Slerp(transform.rotation, Smoothing.LookRotation(look), t);
         }
     }
 
@@ -129,40 +129,4 @@ public class CameraManager : Behaviour
 
     /// <summary>For a win's confetti, still to come (not called yet).</summary>
     public void PlayConfetti() => confetti?.Play();
-
-    /// <summary>The orientation whose forward is <paramref name="direction"/>, with world up as up.</summary>
-    public static Quaternion LookRotation(Vector3 direction)
-    {
-        var forward = Vector3.Normalize(direction);
-        var right = Vector3.Cross(Vector3.UnitY, forward);
-        // Looking straight up or down: any right axis will do.
-        right = right.LengthSquared() < 1e-12f ? Vector3.UnitX : Vector3.Normalize(right);
-        var up = Vector3.Cross(forward, right);
-        var basis = new Matrix4x4(
-            right.X, right.Y, right.Z, 0,
-            up.X, up.Y, up.Z, 0,
-            forward.X, forward.Y, forward.Z, 0,
-            0, 0, 0, 1);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
-    }
-
-    /// <summary>Critically damped step toward <paramref name="target"/> (no speed limit), stable for any step length.</summary>
-    static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var change = current - target;
-        var temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        var result = target + (change + temp) * exp;
-        // Never overshoot the target.
-        if (Vector3.Dot(target - current, result - target) > 0)
-        {
-            result = target;
-            velocity = Vector3.Zero;
-        }
-        return result;
-    }
 }

@@ -9,6 +9,8 @@ internal enum TweenKind : byte
     Scale, ScaleX, ScaleY, ScaleZ,
     Rotation, LocalRotation, SpinLocalUp,
     MaterialColor, SpriteColor, GraphicColor, LabelColor,
+    /// <summary>The brightness (hue-saturation-value value) of a colour: from.X → to.X, hue and saturation in from.Y and from.Z.</summary>
+    MaterialBrightness, SpriteBrightness,
     CanvasAlpha, AnchorPosition, OrthoSize,
     Sequence,
 }

@@ -9,7 +9,7 @@ internal static class TweenValues
     {
         switch (c.kind)
         {
-            case TweenKind.Float: break;
+            case TweenKind.Float or TweenKind.MaterialBrightness or TweenKind.SpriteBrightness: break;   // given when made
             case TweenKind.Position or TweenKind.Jump: c.from = V4(T(r).position); break;
             case TweenKind.WorldY: c.from.X = T(r).position.Y; break;
             case TweenKind.LocalPosition or TweenKind.LocalJump: c.from = V4(T(r).localPosition); break;
@@ -67,6 +67,8 @@ internal static class TweenValues
             case TweenKind.SpriteColor: ((SpriteRenderer)r.subject!).color = Col(Mix(c.from, c.to, e)); break;
             case TweenKind.GraphicColor: ((Graphic)r.subject!).color = Col(Mix(c.from, c.to, e)); break;
             case TweenKind.LabelColor: ((TextLabel)r.subject!).color = Col(Mix(c.from, c.to, e)); break;
+            case TweenKind.MaterialBrightness: ((Material)r.subject!).SetColor(r.property!, Brightened(c, e)); break;
+            case TweenKind.SpriteBrightness: ((SpriteRenderer)r.subject!).color = Brightened(c, e); break;
             case TweenKind.CanvasAlpha: ((CanvasGroup)r.subject!).alpha = Mix(c.from.X, c.to.X, e); break;
             case TweenKind.AnchorPosition:
                 var v = Mix(c.from, c.to, e);
@@ -75,6 +77,8 @@ internal static class TweenValues
             case TweenKind.OrthoSize: ((Camera)r.subject!).orthographicSize = Mix(c.from.X, c.to.X, e); break;
         }
     }
+
+    static Color Brightened(in TweenCore c, float e) => Color.FromHsv(c.from.Y, c.from.Z, Mix(c.from.X, c.to.X, e));
 
     /// <summary>A quaternion and its negation are one orientation; turning towards the nearer one takes the short way.</summary>
     static void TakeShortArc(ref TweenCore c)

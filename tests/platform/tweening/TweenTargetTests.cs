@@ -46,6 +46,14 @@ public class TweenTargetTests
                 var sprite = t.sceneObject.AddComponent<SpriteRenderer>();
                 sprite.color = grey;
                 return new(sprite.ColorTo(Color.white, 0.1f), sprite, () => F(sprite.color), F(half), F(Color.white));
+            // Brightness keeps hue and saturation: a dim red (value 0.5, saturation 0.5) brightens to full value.
+            case "MaterialBrightness":
+                var body = new Material("body", new Color(0.5f, 0.25f, 0.25f, 1f));
+                return new(body.BrightnessTo(1f, 0.1f), body, () => F(body.color), F(new Color(0.875f, 0.4375f, 0.4375f, 1f)), F(new Color(1f, 0.5f, 0.5f, 1f)));
+            case "SpriteBrightness":
+                var dim = t.sceneObject.AddComponent<SpriteRenderer>();
+                dim.color = new Color(0.5f, 0.25f, 0.25f, 1f);
+                return new(dim.BrightnessTo(1f, 0.1f), dim, () => F(dim.color), F(new Color(0.875f, 0.4375f, 0.4375f, 1f)), F(new Color(1f, 0.5f, 0.5f, 1f)));
             case "GraphicColor":
                 var image = new SceneObject("image", ui: true).AddComponent<Image>();
                 image.color = grey;
@@ -85,6 +93,8 @@ public class TweenTargetTests
     [InlineData("RotateTo")]
     [InlineData("MaterialColor")]
     [InlineData("SpriteColor")]
+    [InlineData("MaterialBrightness")]
+    [InlineData("SpriteBrightness")]
     [InlineData("GraphicColor")]
     [InlineData("LabelColor")]
     [InlineData("FadeTo")]
