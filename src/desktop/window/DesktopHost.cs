@@ -9,8 +9,9 @@ namespace Keylot.Desktop;
 public sealed class DesktopHost : IDisposable
 {
     public const string Title = "Keylot";
-    // A stall (a dragged window, a breakpoint) must not turn into one huge step of game time.
-    const double LongestStep = 0.1;
+    // The window's limit for the engine's frame-time clamp: a stall (a dragged window, a breakpoint) costs
+    // at most six frames' worth of game time, which a player reads as a hitch rather than a jump.
+    const double LongestFrame = 0.1;
     const int FallbackFrameRate = 60;
 
     readonly Engine _engine;
@@ -27,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     DesktopHost(Engine engine)
     {
         _engine = engine;
+        engine.maximumDeltaTime = LongestFrame;
         engine.MakeCurrent(); // the scenes the window shows are built on this thread, into this engine
         // Scenes are built before the first frame; they see the window's real size from the start.
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -79,13 +81,12 @@ public sealed class DesktopHost : IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _engine.Screen.Resize(width, height);
         _input.Feed(_engine, _engine.Screen.height);
-        double dt = fixedStep ?? Math.Min(Raylib.GetFrameTime(), LongestStep);
-        _engine.Frame(dt);
+        _engine.Frame(fixedStep ?? Raylib.GetFrameTime());
         _audio.Update();
 
         _snapshot.Capture(_engine);
         Raylib.BeginDrawing();
-        var shake = _engine.Haptics is ScreenShake s ? s.Step((float)dt) : default;
+        var shake = _engine.Haptics is ScreenShake s ? s.Step(_engine.deltaTime) : default;
         var camera = Camera.main;
         _post.BeginScene(camera, width, height);
         _scene.Draw(_snapshot, camera, _engine.time, shake);

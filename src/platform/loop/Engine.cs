@@ -99,7 +99,12 @@ public sealed class Engine
     public bool InFrame { get; private set; }
     public bool InPhysicsStep { get; private set; }
 
-    /// <summary>The longest a single frame may advance game time: a stalled host does not replay seconds of physics.</summary>
+    /// <summary>
+    /// The longest a single frame may advance game time; the frame loop's one clamp of frame time. A host
+    /// that stalls (a dragged window, a breakpoint, a slow disk) then resumes without replaying seconds of
+    /// physics steps, waits and tweens in one frame, which would run animations to their ends unseen. The
+    /// window sets a tighter limit; headless frames are always 1/60 s.
+    /// </summary>
     public double maximumDeltaTime { get; set; } = 1.0 / 3.0;
 
     /// <summary>Frames per second the host should aim for; −1 leaves it to the host.</summary>
