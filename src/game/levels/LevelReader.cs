@@ -10,11 +10,16 @@ namespace Keylot.Game.Levels;
 public sealed partial class LevelReader
 {
     public const int Format = 1;
+    /// <summary>More keys in one stack than any board shows: a typo, and a slow one to build.</summary>
+    public const int MaxStack = 64;
+    /// <summary>How deep lists and objects may nest; a level file needs five.</summary>
+    public const int MaxNesting = 64;
 
     static readonly JsonDocumentOptions Options = new()
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
+        MaxDepth = MaxNesting,
     };
 
     readonly string _file;
@@ -33,7 +38,12 @@ public sealed partial class LevelReader
     {
         JsonDocument document;
         try { document = JsonDocument.Parse(json, Options); }
-        catch (JsonException e) { throw new ContentException(file, "", $"not valid JSON at line {(e.LineNumber ?? 0) + 1}", e); }
+        catch (JsonException e)
+        {
+            if (JsonNesting.TooDeep(json, MaxNesting) is { } field)
+                throw new ContentException(file, field, $"nested deeper than {MaxNesting} levels", e);
+            throw new ContentException(file, "", $"not valid JSON at line {(e.LineNumber ?? 0) + 1}", e);
+        }
         using (document) return new LevelReader(file, paletteSize).Level(document.RootElement);
     }
 
@@ -60,6 +70,7 @@ public sealed partial class LevelReader
         var position = Vector(Require(e, "position", path + ".position"), path + ".position", positive: false);
         var stackField = path + ".stack";
         var stack = Items(Require(e, "stack", stackField), stackField, null, StackEntry);
+        if (stack.Count > MaxStack) throw Fault(stackField, $"holds {stack.Count} keys; a stack holds at most {MaxStack}");
         bool locked = OptionalBool(e, "locked", path + ".locked");
         string? parent = e.TryGetProperty("parent", out var p) && p.ValueKind != JsonValueKind.Null
             ? Text(p, path + ".parent")
@@ -95,7 +106,7 @@ public sealed partial class LevelReader
         int carLevel = KeyLevel(Int(Require(e, "carLevel", levelField), levelField), levelField, "must be at least 1");
         string colorField = path + ".color";
         string hex = Text(Require(e, "color", colorField), colorField);
-        if (!HexColor().IsMatch(hex)) throw Fault(colorField, $"must be a colour \"#RRGGBB\", found \"{hex}\"");
+        if (!HexColor().IsMatch(hex)) throw Fault(colorField, $"must be a colour \"#RRGGBB\", found {Shown(hex)}");
         return new CarDefinition(id, position, heading, carLevel, Color.FromHex(hex));
     }
 
@@ -181,6 +192,8 @@ public sealed partial class LevelReader
     {
         string field = path + ".id";
         string id = Text(Require(e, "id", field), field);
+        // Scripts and tools name cells and cars by id, one word on a line that "#" would cut short.
+        if (!IdText().IsMatch(id)) throw Fault(field, $"must be letters, digits, \"-\" or \"_\", found {Shown(id)}");
         if (_ids.TryGetValue(id, out var first)) throw Fault(field, $"duplicate id \"{id}\" (also {first})");
         _ids[id] = field;
         return id;
@@ -199,13 +212,32 @@ public sealed partial class LevelReader
     int Int(JsonElement e, string path) =>
         e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int v) ? v : throw Fault(path, "must be a whole number");
 
-    float Float(JsonElement e, string path) =>
-        e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out double v) && double.IsFinite(v) && Math.Abs(v) <= float.MaxValue
-            ? (float)v
-            : throw Fault(path, "must be a number");
+    float Float(JsonElement e, string path) => IsFloat(e, out float v) ? v : throw Fault(path, "must be a number");
 
-    string Text(JsonElement e, string path) =>
-        e.ValueKind == JsonValueKind.String && e.GetString() is { Length: > 0 } s ? s : throw Fault(path, "must be a non-empty text");
+    /// <summary>A number that a float holds without turning into an infinity.</summary>
+    static bool IsFloat(JsonElement e, out float value)
+    {
+        value = 0;
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double d) || !double.IsFinite(d) || Math.Abs(d) > float.MaxValue)
+            return false;
+        value = (float)d;
+        return true;
+    }
+
+    string Text(JsonElement e, string path)
+    {
+        if (e.ValueKind != JsonValueKind.String) throw Fault(path, "must be a non-empty text");
+        string? s;
+        // An escaped half of a surrogate pair ("\ud800") is valid JSON but no text.
+        try { s = e.GetString(); }
+        catch (InvalidOperationException) { throw Fault(path, "must be valid text (it holds half of a surrogate pair)"); }
+        return s is { Length: > 0 } ? s : throw Fault(path, "must be a non-empty text");
+    }
+
+    /// <summary>A found value as a message shows it: quoted, with control characters escaped.</summary>
+    static string Shown(string value) => JsonSerializer.Serialize(value, ShownOptions);
+
+    static readonly JsonSerializerOptions ShownOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     bool OptionalBool(JsonElement e, string name, string path)
     {
@@ -224,17 +256,16 @@ public sealed partial class LevelReader
         if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 3) throw Fault(path, shape);
         var v = new float[3];
         for (int i = 0; i < 3; i++)
-        {
-            var n = e[i];
-            if (n.ValueKind != JsonValueKind.Number || !n.TryGetDouble(out double d) || !double.IsFinite(d) || (positive && d <= 0))
-                throw Fault(path, shape);
-            v[i] = (float)d;
-        }
+            if (!IsFloat(e[i], out v[i]) || (positive && v[i] <= 0)) throw Fault(path, shape);
         return new Vector3(v[0], v[1], v[2]);
     }
 
     ContentException Fault(string field, string message) => new(_file, field, message);
 
-    [GeneratedRegex("^#[0-9A-Fa-f]{6}$")]
+    // \z, not $: "$" also matches before a final newline.
+    [GeneratedRegex(@"\A#[0-9A-Fa-f]{6}\z")]
     private static partial Regex HexColor();
+
+    [GeneratedRegex(@"\A[A-Za-z0-9_-]+\z")]
+    private static partial Regex IdText();
 }

@@ -108,6 +108,54 @@ public class LevelReaderTests
         Assert.Equal($"{File}: {problem}", error.Message);
     }
 
+    // Text edits of the good level that a JSON tree cannot carry: escapes, raw numbers, deep nesting.
+    [Theory]
+    [InlineData("\"id\": \"a\"", "\"id\": \"a\\ud800\"", "cells[0].id: must be valid text (it holds half of a surrogate pair)")]
+    [InlineData("\"parent\": \"a\"", "\"parent\": \"\\udc00\"", "cells[1].parent: must be valid text (it holds half of a surrogate pair)")]
+    [InlineData("\"#E15759\"", "\"#E15759\\n\"", "cars[0].color: must be a colour \"#RRGGBB\", found \"#E15759\\n\"")]
+    [InlineData("\"id\": \"a\"", "\"id\": \"a b\"", "cells[0].id: must be letters, digits, \"-\" or \"_\", found \"a b\"")]
+    [InlineData("\"id\": \"car-2\"", "\"id\": \"car#2\"", "cars[1].id: must be letters, digits, \"-\" or \"_\", found \"car#2\"")]
+    [InlineData("\"id\": \"wall\"", "\"id\": \"wall\\t\"", "obstacles[0].id: must be letters, digits, \"-\" or \"_\", found \"wall\\t\"")]
+    [InlineData("[0, 0, 0]", "[1e39, 0, 0]", "cells[0].position: must be three numbers [x, y, z]")]
+    [InlineData("[3, 1, 0.3]", "[3, 1, 1e300]", "obstacles[0].size: must be three numbers above 0 [x, y, z]")]
+    [InlineData("\"heading\": 90", "\"heading\": -4e38", "cars[1].heading: must be a number")]
+    public void A_bad_text_in_a_field_is_named_with_the_file(string find, string replace, string problem)
+    {
+        Assert.Contains(find, Good);
+        var error = Assert.Throws<ContentException>(() => Read(ReplaceFirst(Good, find, replace)));
+        Assert.Equal($"{File}: {problem}", error.Message);
+    }
+
+    [Theory]
+    [InlineData(64, null)]
+    [InlineData(65, "cells[0].stack: holds 65 keys; a stack holds at most 64")]
+    [InlineData(20000, "cells[0].stack: holds 20000 keys; a stack holds at most 64")]
+    public void A_stack_holds_at_most_64_keys(int keys, string? problem)
+    {
+        var stack = string.Join(", ", Enumerable.Repeat("{ \"keyLevel\": 2 }", keys));
+        var json = ReplaceFirst(Good, "[{ \"keyLevel\": 1 }, { \"keyLevel\": 1 }, { \"keyLevel\": 2 }]", $"[{stack}]");
+        if (problem is null) Assert.Equal(keys, Read(json).cells[0].stack.Count);
+        else Assert.Equal($"{File}: {problem}", Assert.Throws<ContentException>(() => Read(json)).Message);
+    }
+
+    [Theory]
+    [InlineData(59, null)] // 64 levels in all with the five of the file
+    [InlineData(60, "cells[0].stack[0].deep[0][0]…: nested deeper than 64 levels")]
+    [InlineData(100000, "cells[0].stack[0].deep[0][0]…: nested deeper than 64 levels")]
+    public void Nesting_past_64_levels_is_named_where_it_starts(int depth, string? problem)
+    {
+        var json = ReplaceFirst(Good, "{ \"keyLevel\": 1 }",
+            "{ \"keyLevel\": 1, \"deep\": " + new string('[', depth) + new string(']', depth) + " }");
+        if (problem is null) Assert.Equal(3, Read(json).cells.Count);
+        else Assert.Equal($"{File}: {problem}", Assert.Throws<ContentException>(() => Read(json)).Message);
+    }
+
+    static string ReplaceFirst(string text, string find, string replace)
+    {
+        int at = text.IndexOf(find, StringComparison.Ordinal);
+        return text[..at] + replace + text[(at + find.Length)..];
+    }
+
     /// <summary>The good level with one value set (or, for null, removed) at a slash path.</summary>
     static string Changed(string path, string? value)
     {

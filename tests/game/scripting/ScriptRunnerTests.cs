@@ -101,6 +101,21 @@ public class ScriptRunnerTests
         Assert.Empty(run.states);
     }
 
+    // Faults the reader once let through as bare exceptions, leaving the run to go on with an empty board.
+    [Theory]
+    [InlineData("\"id\": \"a\\ud800\"", "cells[0].id: must be valid text (it holds half of a surrogate pair)")]
+    [InlineData("\"id\": \"a\", \"parent\": \"\\udfff\"", "cells[0].parent: must be valid text (it holds half of a surrogate pair)")]
+    public void A_level_whose_text_is_broken_stops_the_run_at_once(string cellFields, string problem)
+    {
+        using var dir = new TempDirectory();
+        var file = dir.File("broken.json");
+        var json = """{ "format": 1, "cells": [{ FIELDS, "position": [0, 0, 0], "stack": [{ "keyLevel": 1 }] }], "cars": [] }""";
+        File.WriteAllText(file, json.Replace("FIELDS", cellFields));
+        var run = ScriptRun.Of("state\ntap a\nstate", new ScriptOptions { headless = true, levelFile = file });
+        Assert.Equal((1, $"[error] {file}: {problem}"), (run.code, run.err.Trim()));
+        Assert.Empty(run.states);
+    }
+
     [Fact]
     public void With_a_data_dir_the_run_keeps_preferences_log_and_analytics_there()
     {
