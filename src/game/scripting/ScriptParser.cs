@@ -9,6 +9,9 @@ namespace Keylot.Game.Scripting;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>The longest wait or hold a line may ask for, in game seconds: an hour, 216,000 frames.</summary>
+    public const double MaxSeconds = 3600;
+
     public static List<ScriptCommand> Parse(TextReader script)
     {
         var commands = new List<ScriptCommand>();
@@ -55,16 +58,17 @@ public static class ScriptParser
 
     static double Seconds(int line, string text)
     {
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s) && s >= 0)
-            return s;
-        throw new ScriptException(line, $"\"{text}\" is not a number of seconds");
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s < 0)
+            throw new ScriptException(line, $"\"{text}\" is not a number of seconds");
+        if (s > MaxSeconds) throw new ScriptException(line, $"{text} seconds is longer than a line may wait ({MaxSeconds:0} seconds)");
+        return s;
     }
 
-    static KeyCode Key(int line, string text)
-    {
-        if (Enum.TryParse<KeyCode>(text, ignoreCase: true, out var key) && key != KeyCode.None && Enum.IsDefined(key)
-            && !int.TryParse(text, out _))
-            return key;
-        throw new ScriptException(line, $"unknown key \"{text}\"");
-    }
+    // By name only: the enum parser would also take numbers and comma-joined lists ("a,b").
+    static KeyCode Key(int line, string text) =>
+        KeyNames.TryGetValue(text, out var key) ? key : throw new ScriptException(line, $"unknown key \"{text}\"");
+
+    static readonly Dictionary<string, KeyCode> KeyNames = Enum.GetValues<KeyCode>()
+        .Where(k => k != KeyCode.None)
+        .ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
 }

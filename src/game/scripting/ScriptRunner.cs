@@ -70,6 +70,7 @@ public static class ScriptRunner
                 err.WriteLine(e.Message);
                 return BadInput;
             }
+            if (LevelManager.instance?.loadError is not null) return GameError; // a reload whose level cannot load
         }
         return log.ErrorCount > 0 ? GameError : Ok;
     }

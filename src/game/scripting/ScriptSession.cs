@@ -1,11 +1,23 @@
 namespace Keylot.Game.Scripting;
 
 /// <summary>
-/// Plays script commands against a running play scene on a manual clock. A tap presses the pointer over the
-/// cell's hit box, as the rig's camera sees it, and releases it one physics step later: exactly one cast.
+/// Plays script commands against a running play scene on a manual clock. A tap presses the pointer where the
+/// rig's camera shows the cell's top key, and releases it one physics step later: exactly one cast. A line
+/// that reloads the scene (Continue) lets the new scene start before the next line runs.
 /// </summary>
-sealed class ScriptSession(HeadlessHost host, TextWriter output)
+sealed class ScriptSession
 {
+    readonly HeadlessHost host;
+    readonly TextWriter output;
+    bool loaded;
+
+    public ScriptSession(HeadlessHost host, TextWriter output)
+    {
+        this.host = host;
+        this.output = output;
+        host.Engine.Scenes.sceneLoaded.AddListener(_ => loaded = true);
+    }
+
     public void Run(ScriptCommand command)
     {
         switch (command.verb)
@@ -32,19 +44,42 @@ sealed class ScriptSession(HeadlessHost host, TextWriter output)
                 output.WriteLine(StateReport.Line(host.Time));
                 break;
         }
+        // A scene loaded at the end of a frame builds its level in its first frame: run that one now.
+        if (!loaded) return;
+        loaded = false;
+        host.Frames(1);
     }
 
-    static Vector2 CellOnScreen(ScriptCommand command) =>
-        CellOnScreen(command.cell!) ?? throw new ScriptException(command.line, $"no cell \"{command.cell}\" in this level");
+    /// <summary>Where the tap goes; a cell that the pointer ray would not reach first is an error naming both.</summary>
+    static Vector2 CellOnScreen(ScriptCommand command)
+    {
+        string id = command.cell!;
+        var point = CellOnScreen(id) ?? throw new ScriptException(command.line, $"no cell \"{id}\" in this level");
+        if (CellHitAt(point) is { } other && other.sceneObject.name != id)
+            throw new ScriptException(command.line, $"tap {id}: the pointer over cell \"{id}\" reaches cell \"{other.sceneObject.name}\" first");
+        return point;
+    }
 
-    /// <summary>Where the rig's camera shows the centre of a cell's hit box; null when the level has no such cell.</summary>
+    /// <summary>
+    /// Where a player taps the cell: over its top key, at the cell's origin. Its hit box hangs down with the
+    /// stack, so a tall stack's box centre shows on screen over the cell in front of it.
+    /// </summary>
     internal static Vector2? CellOnScreen(string id)
     {
         var cell = LevelManager.instance?.levelObject?.GetComponent<LevelRoot>()?.Cell(id);
-        var box = cell?.GetComponent<BoxCollider>();
         var cam = CameraManager.instance?.cam;
-        if (box is null || cam is null) return null;
-        var screen = cam.WorldToScreenPoint(box.transform.TransformPoint(box.center));
+        if (cell is null || cam is null) return null;
+        var screen = cam.WorldToScreenPoint(cell.transform.position);
         return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>The cell that the pointer picker's ray through <paramref name="point"/> meets first, if any.</summary>
+    static Slot? CellHitAt(Vector2 point)
+    {
+        var cam = CameraManager.instance?.cam;
+        if (cam is null) return null;
+        int mask = InputManager.instance?.raycastMask ?? Layers.DefaultRaycastMask;
+        Physics.Raycast(cam.ScreenPointToRay(new Vector3(point, 0)), out var hit, float.PositiveInfinity, mask);
+        return hit.sceneObject?.GetComponent<Slot>();
     }
 }
