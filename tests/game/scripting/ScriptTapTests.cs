@@ -32,11 +32,12 @@ public class ScriptTapTests
     [Fact]
     public void A_tap_right_after_continue_plays_the_next_level()
     {
-        // Once level 1 is won, the Continue button covers cell c: tapping there reloads the scene.
+        // Once level 1 is won and its coins have landed, the end panel's Continue button covers cell a:
+        // tapping there reloads the scene, and the next line taps level 2's cell b (a 1 on a 2).
         var win = File.ReadAllText(Fixtures.Path("scripts", "level-1-win.txt"));
-        var run = ScriptRun.Of(win + "wait 2\ntap c\ntap a\nwait 0.5\nstate\n");
+        var run = ScriptRun.Of(win + "wait 3\ntap a\ntap b\nwait 0.5\nstate\n");
         Assert.Equal((0, ""), (run.code, run.err));
-        Assert.Equal((2, "none", 0), (run.last.GetProperty("level").GetInt32(), run.last.GetProperty("outcome").GetString(),
-            Keys(run.last, "a")));
+        Assert.Equal((2, "none", "[2]"), (run.last.GetProperty("level").GetInt32(), run.last.GetProperty("outcome").GetString(),
+            run.last.GetProperty("cells").GetProperty("b").GetRawText()));
     }
 }
