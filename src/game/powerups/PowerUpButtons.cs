@@ -40,10 +40,14 @@ public class PowerUpButtons : Behaviour
         CostUpdate(0);
     }
 
-    // A developer shortcut: every button adds its own share, so the three together add 300.
+    // A developer shortcut: every button adds its own share, so the three together add 300. Each then has
+    // every button look at the coins again (the last one sees the whole 300): otherwise a button that was
+    // short at the level's start would go on refusing presses the coins now cover.
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.A)) GameManager.instance?.AddMoney(ShortcutCoins);
+        if (!Input.GetKeyDown(KeyCode.A)) return;
+        GameManager.instance?.AddMoney(ShortcutCoins);
+        UIManager.instance?.CheckButtons();
     }
 
     void LockButton(bool isClose)

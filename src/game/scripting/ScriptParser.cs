@@ -4,7 +4,7 @@ namespace Keylot.Game.Scripting;
 
 /// <summary>
 /// Reads a whole script before anything runs, so a typo on the last line costs no play time. Lines are
-/// <c>tap CELL</c>, <c>hold CELL SECONDS</c>, <c>wait SECONDS</c>, <c>key K</c> and <c>state</c>; <c>#</c>
+/// <c>tap CELL</c>, <c>hold CELL SECONDS</c>, <c>wait SECONDS</c>, <c>key K</c>, <c>click NAME</c> and <c>state</c>; <c>#</c>
 /// starts a comment and blank lines are skipped.
 /// </summary>
 public static class ScriptParser
@@ -37,12 +37,18 @@ public static class ScriptParser
             "wait" => new ScriptCommand(line, ScriptVerb.Wait, seconds: Seconds(line, Args(line, words, 1, "wait SECONDS")[0])),
             "key" => new ScriptCommand(line, ScriptVerb.Key, key: Key(line, Args(line, words, 1, "key K")[0])),
             "state" => State(line, words),
+            "click" => Click(line, Args(line, words, 1, "click NAME")[0]),
             _ => throw new ScriptException(line, $"unknown command \"{verb}\""),
         };
     }
 
     static ScriptCommand Hold(int line, string[] args) =>
         new(line, ScriptVerb.Hold, cell: args[0], seconds: Seconds(line, args[1]));
+
+    static ScriptCommand Click(int line, string name) =>
+        ScriptButtons.Knows(name)
+            ? new ScriptCommand(line, ScriptVerb.Click, button: name)
+            : throw new ScriptException(line, $"no button \"{name}\" (buttons: {string.Join(", ", ScriptButtons.Names)})");
 
     static ScriptCommand State(int line, string[] words)
     {

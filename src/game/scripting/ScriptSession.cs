@@ -40,6 +40,16 @@ sealed class ScriptSession
                 host.KeyDown(command.key);
                 host.Frames(1);
                 break;
+            case ScriptVerb.Click:
+                // Pressed and let go where the button is, through the UI's own routing: a hidden, covered or
+                // closed button refuses it as it would a mouse.
+                var centre = ScriptButtons.OnScreen(command.button!)
+                             ?? throw new ScriptException(command.line, $"no button \"{command.button}\" in this scene");
+                host.PressAt(centre);
+                host.Frames(1);
+                host.ReleaseAt(centre);
+                host.Frames(1);
+                break;
             case ScriptVerb.State:
                 output.WriteLine(StateReport.Line(host.Time));
                 break;

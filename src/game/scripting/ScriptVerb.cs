@@ -8,4 +8,5 @@ public enum ScriptVerb
     Wait,
     Key,
     State,
+    Click,
 }

@@ -6,7 +6,8 @@ namespace Keylot.Game.Scripting;
 /// <summary>
 /// One JSON line describing the running level: game time, level and coins, tray capacity, whether taps are
 /// taken, the tray's levels in order, each cell's stack (bottom first; a double key as [carrier, second]),
-/// each car's level and state, and the attempt's outcome. Cells and cars are listed by id.
+/// each car's level and state, the undo history's length, each script-clickable button's state, and the
+/// attempt's outcome. Cells and cars are listed by id.
 /// </summary>
 public static class StateReport
 {
@@ -29,6 +30,8 @@ public static class StateReport
             json.WriteEndArray();
             Cells(json, layout);
             Cars(json, layout, game);
+            json.WriteNumber("undoDepth", game?.UndoDepth ?? 0);
+            Buttons(json);
             json.WriteString("outcome", (level?.outcome ?? LevelOutcome.None).ToString().ToLowerInvariant());
             json.WriteEndObject();
         }
@@ -53,6 +56,26 @@ public static class StateReport
                 else json.WriteNumberValue(key.level);
             }
             json.WriteEndArray();
+        }
+        json.WriteEndObject();
+    }
+
+    static void Buttons(Utf8JsonWriter json)
+    {
+        json.WriteStartObject("buttons");
+        foreach (var name in ScriptButtons.Names)
+        {
+            if (ScriptButtons.Find(name) is not { } button) continue;
+            json.WriteStartObject(name);
+            if (button.GetComponent<PowerUpButtons>() is { } powerUp)
+            {
+                json.WriteNumber("cost", powerUp.cost);
+                json.WriteBoolean("canInteract", powerUp.canInteract);
+                json.WriteBoolean("interactable", button.interactable);
+                json.WriteBoolean("locked", powerUp.Locked);
+            }
+            else json.WriteBoolean("interactable", button.IsInteractable());
+            json.WriteEndObject();
         }
         json.WriteEndObject();
     }

@@ -24,10 +24,11 @@ sealed class BoardFixture
     readonly List<(Vector3 Position, Vector3 Size)> _walls = new();
     int _holderCount = 7;
     int? _level;
+    int? _coins;
     bool _picker;
     Presser _presser = null!;
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; private set; } = new();
     public Game Game { get; private set; } = null!;
     public List<Slot> Cells { get; } = new();
     public List<CarLock> Cars { get; } = new();
@@ -35,8 +36,26 @@ sealed class BoardFixture
     public List<SceneObject> SceneHolders { get; private set; } = new();
     public Transform SceneAnchor { get; private set; } = null!;
 
+    /// <summary>A fresh engine whose random numbers start from <paramref name="seed"/>.</summary>
+    public BoardFixture Seed(int seed)
+    {
+        Host = new HeadlessHost(new EngineOptions { StrictErrors = true, RandomSeed = seed, Log = DevLog.Quiet() });
+        return this;
+    }
+
     public BoardFixture Holders(int count) { _holderCount = count; return this; }
     public BoardFixture Level(int level) { _level = level; return this; }
+
+    /// <summary>
+    /// The play scene's managers, a level lifecycle and the power-up row on a canvas, with the coins and the
+    /// game level given (9 by default: every power-up unlocked, the tray as the scene has it).
+    /// </summary>
+    public BoardFixture PowerUps(int coins, int level = 9)
+    {
+        _coins = coins;
+        _level = level;
+        return this;
+    }
     /// <summary>Hits go through a pointer picker's hit event instead of straight to the board.</summary>
     public BoardFixture Picker() { _picker = true; return this; }
     public BoardFixture Wall(Vector3 position, Vector3 size) { _walls.Add((position, size)); return this; }
@@ -53,6 +72,11 @@ sealed class BoardFixture
     /// <summary>Loads the scene and runs its first frame.</summary>
     public BoardFixture Start()
     {
+        if (_coins is int coins)
+        {
+            Host.Engine.Preferences.SetInt(DataManager.LEVEL_DATA, _level ?? 9);
+            Host.Engine.Preferences.SetInt(DataManager.MONEY_DATA, coins);
+        }
         Host.Load("board", Build);
         Host.Frames(1);
         return this;
@@ -61,7 +85,16 @@ sealed class BoardFixture
     void Build()
     {
         new SceneObject("camera").AddComponent<Camera>();
-        if (_level is int level)
+        if (_coins is not null)
+        {
+            // The managers read the level and the coins from the preferences, set in Start.
+            PlayScene.PersistentManagers(autoLevel: false);
+            new SceneObject("level manager").AddComponent<LevelManager>();
+            var canvas = PlayScene.Ui("canvas", null);
+            canvas.AddComponent<Canvas>();
+            PowerUpBar.Build(canvas, new SceneObject("ui manager").AddComponent<UIManager>());
+        }
+        else if (_level is int level)
         {
             // Kept inactive: only its level number is wanted, not its start-of-run duties.
             var manager = new SceneObject("game manager");
@@ -76,10 +109,19 @@ sealed class BoardFixture
         var (holders, anchor) = BoardModels.Tray(trayRoot.transform, _holderCount);
         SceneHolders = holders.ToList();
         SceneAnchor = anchor;
+        var autoMatch = new List<Transform>();
+        for (int i = 0; i < 3; i++)
+        {
+            var spot = new SceneObject($"auto-match {i}");
+            spot.transform.SetParent(trayRoot.transform, false);
+            spot.transform.localPosition = new Vector3(0.6f * (i - 1), 1.4f, 0.3f);
+            autoMatch.Add(spot.transform);
+        }
         Game = new SceneObject("game").AddComponent<Game>(g =>
         {
             g.selectedContainer = anchor;
             g.holders = holders;
+            g.autoMatchContainer = autoMatch;
             BoardModels.Furnish(g);
         });
         for (int i = 0; i < _cells.Count; i++)
@@ -159,6 +201,26 @@ sealed class BoardFixture
             if (Host.Time >= end) throw new TimeoutException($"not reached within {seconds} s");
             Host.Frames(1);
         }
+    }
+
+    public int Coins => GameManager.instance!.money;
+    public PowerUpButtons UndoButton => PowerUp(UIManager.instance!.UndoButton);
+    public PowerUpButtons AutoMatchButton => PowerUp(UIManager.instance!.AutoMatchButton);
+    public PowerUpButtons ExtraSlotButton => PowerUp(UIManager.instance!.ExtraSlotButton);
+    static PowerUpButtons PowerUp(Button? button) => button!.GetComponent<PowerUpButtons>()!;
+
+    /// <summary>
+    /// Presses and lets go in the middle of the button, through the UI's routing; returns the game time of
+    /// the frame whose input step took the release (and the click).
+    /// </summary>
+    public double Click(PowerUpButtons button)
+    {
+        var centre = button.sceneObject.rectTransform!.GetScreenRect().center;
+        Host.PressAt(centre);
+        Host.Frames(1);
+        Host.ReleaseAt(centre);
+        Host.Frames(1);
+        return Host.Time;
     }
 
     public int[] TrayLevels => Game.SelectedKeys.Select(k => k.level).ToArray();

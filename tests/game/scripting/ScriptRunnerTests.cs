@@ -62,6 +62,8 @@ public class ScriptRunnerTests
     [InlineData("hold a 3600.5", "script:1: 3600.5 seconds is longer than a line may wait (3600 seconds)")]
     [InlineData("state now", "script:1: expected \"state\"")]
     [InlineData("wait 1\ntap zz", "script:2: no cell \"zz\" in this level")]
+    [InlineData("click", "script:1: expected \"click NAME\"")]
+    [InlineData("wait 1\nclick shop", "script:2: no button \"shop\" (buttons: undo, automatch, extraslot)")]
     public void A_bad_line_is_reported_with_its_number_and_exit_code_2(string script, string message)
     {
         var run = ScriptRun.Of(script);
