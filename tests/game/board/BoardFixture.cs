@@ -47,7 +47,7 @@ sealed class BoardFixture
     public BoardFixture Level(int level) { _level = level; return this; }
 
     /// <summary>
-    /// The play scene's managers, a level lifecycle and the power-up row on a canvas, with the coins and the
+    /// The play scene's managers, a level lifecycle and its screens with the power-up row, with the coins and the
     /// game level given (9 by default: every power-up unlocked, the tray as the scene has it).
     /// </summary>
     public BoardFixture PowerUps(int coins, int level = 9)
@@ -92,7 +92,7 @@ sealed class BoardFixture
             new SceneObject("level manager").AddComponent<LevelManager>();
             var canvas = PlayScene.Ui("canvas", null);
             canvas.AddComponent<Canvas>();
-            PowerUpBar.Build(canvas, new SceneObject("ui manager").AddComponent<UIManager>());
+            ScreenBuilder.Build(canvas, canvas.AddComponent<UIManager>());
         }
         else if (_level is int level)
         {

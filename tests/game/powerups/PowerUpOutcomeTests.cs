@@ -27,7 +27,8 @@ public class PowerUpOutcomeTests
         Assert.False(board.Game.InputOpen);
     }
 
-    // The tray filled by the last move: the attempt has failed with two moves still in the history.
+    // The tray filled by the last move: the attempt has failed with two moves still in the history. The row
+    // has faded out with the in-game panel by then, so the handlers are called as a click would call them.
     [Theory]
     [InlineData("undo")]
     [InlineData("automatch")]
@@ -36,16 +37,23 @@ public class PowerUpOutcomeTests
     {
         var board = new BoardFixture().Holders(2).Cell("5").Cell("6").Cell("1").Cell("1").Cell("1").PowerUps(coins: 1000).Start();
         board.Play(0, 1);
-        board.Run(0.5);
+        board.Run(3); // the fail's reward coins have landed
         Assert.True(board.Game.HasFailed);
         Assert.Equal(2, board.Game.UndoDepth);
-        var button = name switch { "undo" => board.UndoButton, "automatch" => board.AutoMatchButton, _ => board.ExtraSlotButton };
+        var ui = UIManager.instance!;
+        var (button, press) = name switch
+        {
+            "undo" => (board.UndoButton, (Action)board.Game.Undo),
+            "automatch" => (board.AutoMatchButton, board.Game.AutoMatch),
+            _ => (board.ExtraSlotButton, () => board.Game.ExtraSlotButtonClick(ui.ExtraSlotButton!)),
+        };
         Assert.True(button.canInteract);
+        int coins = board.Coins;
 
-        board.Click(button);
+        press();
         board.Run(3);
 
-        Assert.Equal((1000, 2, 2), (board.Coins, board.Game.keyLimit, board.Game.UndoDepth));
+        Assert.Equal((coins, 2, 2), (board.Coins, board.Game.keyLimit, board.Game.UndoDepth));
         Assert.Equal(new[] { 5, 6 }, board.TrayLevels);
         Assert.All(board.Cells.Skip(2), c => Assert.Single(c.currentKeyList));
     }
