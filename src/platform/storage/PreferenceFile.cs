@@ -14,54 +14,13 @@ internal static class PreferenceFile
         CommentHandling = JsonCommentHandling.Skip,
     };
 
-    /// <summary>The file's bytes, or null when there is no file.</summary>
-    /// <exception cref="IOException">The file is there but could not be read.</exception>
-    /// <exception cref="UnauthorizedAccessException">The file is there but could not be read.</exception>
-    /// <exception cref="InvalidDataException">The entry is no regular file, or far too big to be a preferences file.</exception>
-    internal static byte[]? Read(string path)
-    {
-        FileStream stream;
-        try { stream = OpenWithoutWaiting(path); }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return null; }
-
-        using (stream)
-        {
-            if (!stream.CanSeek) throw new InvalidDataException("not a regular file");
-            if (stream.Length > MaxBytes) throw new InvalidDataException("larger than 1 MiB, too big to be a preferences file");
-            var buffer = new byte[(int)stream.Length + 1];
-            int total = 0;
-            for (int read; (read = stream.Read(buffer, total, buffer.Length - total)) > 0;)
-            {
-                total += read;
-                if (total < buffer.Length) continue;
-                // More than the file said it holds: a device such as /dev/zero, which may never end.
-                if (total > MaxBytes) throw new InvalidDataException("not a regular file (it reads on past 1 MiB)");
-                Array.Resize(ref buffer, Math.Min(buffer.Length * 2, MaxBytes + 1));
-            }
-            return buffer[..total];
-        }
-    }
-
-    // Opened for reading alone, a FIFO waits for a writer that may never come; opened for reading and
-    // writing it opens at once, and then shows that it cannot seek. Nothing is ever written through it.
-    static FileStream OpenWithoutWaiting(string path)
-    {
-        try { return new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read); }
-        catch (Exception e) when (e is (IOException or UnauthorizedAccessException) and not (FileNotFoundException or DirectoryNotFoundException))
-        {
-            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        }
-    }
-
     /// <summary>
     /// The object's whole numbers. A key whose value is anything else is left out and described in
     /// <paramref name="dropped"/>; the rest still count.
     /// </summary>
     /// <exception cref="FormatException">The contents are not a JSON object; the message says what is wrong.</exception>
-    internal static Dictionary<string, int> Parse(ReadOnlyMemory<byte> contents, List<string> dropped)
+    internal static Dictionary<string, int> Parse(string contents, List<string> dropped)
     {
-        // Editors on some systems start a UTF-8 file with a byte-order mark, which the JSON reader refuses.
-        if (contents.Span.StartsWith("\uFEFF"u8)) contents = contents[3..];
         JsonDocument document;
         try { document = JsonDocument.Parse(contents, ReadOptions); }
         catch (JsonException e) { throw new FormatException($"not valid JSON ({e.Message})"); }

@@ -63,16 +63,14 @@ public sealed class PreferenceStore : IDisposable
 
     static PreferenceStore Read(string path, DevLog log, bool mayWrite)
     {
-        byte[]? contents;
-        try { contents = PreferenceFile.Read(path); }
+        string? contents;
+        // A byte-order mark is read past here; a FIFO, a device or a huge file is refused unread.
+        try { contents = InputFile.ReadAllText(path, PreferenceFile.MaxBytes); }
+        catch (FileNotFoundException) { contents = null; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Nothing was read, so nothing says the file is bad: it may read next time.
             return Kept(path, log, $"unreadable ({e.Message})");
-        }
-        catch (InvalidDataException e)
-        {
-            return Kept(path, log, e.Message);
         }
 
         var store = new PreferenceStore(path, new Dictionary<string, int>(), log) { _mayNotWrite = !mayWrite };
