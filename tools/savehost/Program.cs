@@ -1,0 +1,40 @@
+namespace Keylot.SaveHost;
+
+/// <summary>
+/// A small program that saves preferences the way the game does, for the kill test: <c>loop DIR</c> saves
+/// without end and says so after each save, <c>once DIR</c> saves once, and <c>soak [KILLS]</c> runs the
+/// long kill test and prints its figures.
+/// </summary>
+public static class Program
+{
+    const string Usage = "usage: Keylot.SaveHost loop DIR | once DIR | soak [KILLS] [--dir DIR]";
+
+    public static int Main(string[] args)
+    {
+        switch (args)
+        {
+            case ["loop", var dir]:
+                return SaveLoop.Run(dir, Console.Out);
+            case ["once", var dir]:
+                return SaveLoop.Once(dir);
+            case ["soak", .. var rest] when SoakArgs(rest, out int kills, out string? dir):
+                var figures = KillSoak.Run(dir ?? Directory.CreateTempSubdirectory("keylot-soak-").FullName, kills, Environment.TickCount);
+                Console.WriteLine(figures);
+                return figures.Clean ? 0 : 1;
+            default:
+                Console.Error.WriteLine(Usage);
+                return 2;
+        }
+    }
+
+    static bool SoakArgs(string[] rest, out int kills, out string? dir)
+    {
+        (kills, dir) = (1000, null);
+        for (int i = 0; i < rest.Length; i++)
+        {
+            if (rest[i] == "--dir" && i + 1 < rest.Length) dir = rest[++i];
+            else if (!int.TryParse(rest[i], out kills) || kills < 1) return false;
+        }
+        return true;
+    }
+}
