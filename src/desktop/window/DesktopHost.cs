@@ -123,9 +123,10 @@ public sealed class DesktopHost : IDisposable
         finally { Raylib.UnloadImage(image); }
     }
 
-    /// <summary>Saves the preferences, frees what the window holds and closes it.</summary>
+    /// <summary>Tells the game it is closing, saves the preferences, frees what the window holds and closes it.</summary>
     public void Dispose()
     {
+        _engine.Quit();
         _engine.Preferences.Save();
         _post.Dispose();
         _scene.Dispose();

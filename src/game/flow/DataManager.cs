@@ -55,7 +55,6 @@ public class DataManager : Behaviour
         Write(MONEY_DATA, _money);
     }
 
-    // Kept for the settings panel, still to come: nothing calls the three switch setters yet.
     public void SetSound(bool isOn)
     {
         Write(SOUND_DATA, isOn ? 1 : 0);

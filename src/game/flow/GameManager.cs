@@ -21,12 +21,11 @@ public class GameManager : Behaviour
         var data = DataManager.instance!;
         level = data.level;
         money = data.money;
+        // Closing during a reward flight would lose the coins still in the air, the level raise being saved.
+        Engine.Current.quitting.AddListener(() => CoinManager.Instance?.PayOwed());
     }
 
-    /// <summary>
-    /// A negative amount spends; no bound is applied, callers check the balance first. Kept for the reward coins'
-    /// landing and the power-ups, still to come: nothing calls it yet.
-    /// </summary>
+    /// <summary>A negative amount spends; no bound is applied, callers check the balance first.</summary>
     public void AddMoney(int amount)
     {
         money += amount;

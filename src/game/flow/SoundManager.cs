@@ -27,10 +27,8 @@ public class SoundManager : SingletonDontDestroyMono<SoundManager>
     public void PlayMergeSound() => Cue(mergeSound, heavy: false);
     public void PlaySuccessSound() => Cue(successSound, heavy: false);
     public void PlayFailSound() => Cue(failSound, heavy: true);
-    /// <summary>For the reward coins' landing, still to come (not called yet).</summary>
     public void PlayCoinSingleSound() => Cue(coinSingleSound, heavy: true);
     public void PlayCoinBurstSound() => Cue(coinBurstSound, heavy: true);
-    /// <summary>For the power-up and panel buttons, still to come (not called yet).</summary>
     public void PlayClickButtonSound() => Cue(clickButtonSound, heavy: true);
 
     /// <summary>
@@ -46,7 +44,7 @@ public class SoundManager : SingletonDontDestroyMono<SoundManager>
         Tap(heavy: false);
     }
 
-    /// <summary>For the settings panel's sound switch, still to come (not called yet).</summary>
+    /// <summary>The cues only: the music loop follows its own switch.</summary>
     public void MuteAll(bool isMuted)
     {
         foreach (var source in Sources())

@@ -33,6 +33,7 @@ public static class StateReport
             json.WriteNumber("undoDepth", game?.UndoDepth ?? 0);
             Buttons(json);
             json.WriteString("outcome", (level?.outcome ?? LevelOutcome.None).ToString().ToLowerInvariant());
+            ScreenState.Write(json);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

@@ -119,6 +119,19 @@ public sealed class Engine
     /// <summary>Raised at the end of every frame: the render hand-off.</summary>
     public readonly GameEvent rendered = new();
 
+    /// <summary>Raised once when the host closes the game, before its last save: the moment to settle what is owed.</summary>
+    public readonly GameEvent quitting = new();
+    bool _quit;
+
+    /// <summary>The host is closing the game: raises <see cref="quitting"/> the first time.</summary>
+    public void Quit()
+    {
+        if (_quit) return;
+        _quit = true;
+        _current = this;
+        quitting.Invoke();
+    }
+
     public void Frame(double dt)
     {
         if (InFrame) throw new InvalidOperationException("a frame is already running");
