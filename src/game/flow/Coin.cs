@@ -30,8 +30,7 @@ public class Coin : Behaviour
         sceneObject.SetActive(false);
         pooledObject?.Release();
         var game = GameManager.instance!;
-        game.AddMoney(Value);
-        manager.Landed();
+        if (manager.Landed()) game.AddMoney(Value);
         var counter = UIManager.instance?.moneyText;
         if (counter is not null) counter.text = game.money.ToString();
         SoundManager.Instance!.PlayCoinSingleSound();

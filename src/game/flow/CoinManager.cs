@@ -17,6 +17,7 @@ public class CoinManager : Behaviour
     public Transform? target;
     ObjectPool? objectPool;
     int owed;
+    bool settled;
 
     /// <summary>Coins promised and not yet landed.</summary>
     public int Owed => owed;
@@ -47,11 +48,17 @@ public class CoinManager : Behaviour
     /// <summary>An outcome promises <paramref name="coins"/> reward coins.</summary>
     public void Promise(int coins) => owed += coins;
 
-    internal void Landed() => owed = Math.Max(0, owed - 1);
+    /// <summary>A coin has landed; false once the reward has been settled at closing, when it pays nothing more.</summary>
+    internal bool Landed()
+    {
+        owed = Math.Max(0, owed - 1);
+        return !settled;
+    }
 
     /// <summary>The game is closing: what is still owed is paid now, so closing mid-flight loses nothing.</summary>
     public void PayOwed()
     {
+        settled = true;
         if (owed == 0) return;
         int amount = owed * Coin.Value;
         owed = 0;

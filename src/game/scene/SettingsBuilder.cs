@@ -14,6 +14,7 @@ static class SettingsBuilder
     {
         var backdrop = Fill(canvas, "Settings Backdrop");
         Paint(backdrop, Dim);
+        var outside = backdrop.AddComponent<Button>(); // a tap beside the pop-up closes it, as players expect
         backdrop.SetActive(false);
 
         var popup = Box(canvas, "Settings Panel", Middle, new Vector2(0, 60), new Vector2(840, 900));
@@ -34,6 +35,7 @@ static class SettingsBuilder
             s.vibrationCheck = vibrationCheck;
         });
         close.onClick.AddListener(settings.SettingsPanelClose);
+        outside.onClick.AddListener(settings.SettingsPanelClose);
         sound.onClick.AddListener(settings.OnPressSoundButton);
         music.onClick.AddListener(settings.OnPressMusicButton);
         vibration.onClick.AddListener(settings.OnPressVibrationButton);

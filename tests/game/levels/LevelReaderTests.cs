@@ -44,6 +44,14 @@ public class LevelReaderTests
     }
 
     [Fact]
+    public void A_tutorial_lists_its_steps_in_order_and_may_be_left_out()
+    {
+        Assert.Empty(Read(Good).tutorial);
+        var level = Read(Changed("tutorial", """[{ "target": "b", "text": "Tap here" }, { "target": "car-2", "text": "This car" }]"""));
+        Assert.Equal([new TutorialStep("b", "Tap here"), new TutorialStep("car-2", "This car")], level.tutorial);
+    }
+
+    [Fact]
     public void Obstacles_may_be_left_out()
     {
         var node = JsonNode.Parse(Good)!.AsObject();
@@ -92,6 +100,10 @@ public class LevelReaderTests
     [InlineData("cars/0/color", "\"#E15759FF\"", "cars[0].color: must be a colour \"#RRGGBB\", found \"#E15759FF\"")]
     [InlineData("obstacles", "{}", "obstacles: must be a list")]
     [InlineData("obstacles/0/size", "[3, 0, 1]", "obstacles[0].size: must be three numbers above 0 [x, y, z]")]
+    [InlineData("tutorial", "{}", "tutorial: must be a list")]
+    [InlineData("tutorial", "[{ \"target\": \"zz\", \"text\": \"Tap\" }]", "tutorial[0].target: no cell or car \"zz\" in this level")]
+    [InlineData("tutorial", "[{ \"target\": \"wall\", \"text\": \"Tap\" }]", "tutorial[0].target: no cell or car \"wall\" in this level")]
+    [InlineData("tutorial", "[{ \"target\": \"a\" }]", "tutorial[0].text: missing")]
     public void A_bad_field_is_named_with_the_file(string path, string? value, string problem)
     {
         var error = Assert.Throws<ContentException>(() => Read(Changed(path, value)));
