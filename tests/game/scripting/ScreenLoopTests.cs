@@ -68,7 +68,7 @@ public class ScreenLoopTests
 
     [Theory]
     [InlineData("click", "script:1: expected \"click NAME\"")]
-    [InlineData("click exit", "script:1: unknown button \"exit\"")]
+    [InlineData("click exit", "script:1: no button \"exit\"")]
     public void A_bad_click_line_names_the_problem(string script, string start)
     {
         var run = ScriptRun.Of(script);
