@@ -11,17 +11,20 @@ sealed class FlowFixture
     {
         Preferences = preferences ?? PreferenceStore.InMemory();
         Timeline = new Timeline(Preferences);
-        Host = new HeadlessHost(new EngineOptions
-        {
-            StrictErrors = true,
-            RandomSeed = 1,
-            Log = DevLog.Quiet(),
-            Preferences = Preferences,
-            Analytics = Timeline,
-            Audio = Timeline,
-            Haptics = Timeline,
-        });
+        Host = new HeadlessHost(Options(Preferences, Timeline));
     }
+
+    /// <summary>A strict, seeded, quiet engine whose reports, plays and taps all go to <paramref name="timeline"/>.</summary>
+    public static EngineOptions Options(PreferenceStore preferences, Timeline timeline) => new()
+    {
+        StrictErrors = true,
+        RandomSeed = 1,
+        Log = DevLog.Quiet(),
+        Preferences = preferences,
+        Analytics = timeline,
+        Audio = timeline,
+        Haptics = timeline,
+    };
 
     public HeadlessHost Host { get; }
     public PreferenceStore Preferences { get; }

@@ -13,16 +13,7 @@ sealed class ScreenFixture
     {
         Preferences = preferences ?? PreferenceStore.InMemory();
         Timeline = new Timeline(Preferences);
-        Host = new HeadlessHost(new EngineOptions
-        {
-            StrictErrors = true,
-            RandomSeed = 1,
-            Log = DevLog.Quiet(),
-            Preferences = Preferences,
-            Analytics = Timeline,
-            Audio = Timeline,
-            Haptics = Timeline,
-        });
+        Host = new HeadlessHost(FlowFixture.Options(Preferences, Timeline));
         Host.Engine.MakeCurrent();
         PlayScene.Register(Host.Engine);
         if (levelFile is not null) LevelLibrary.UseFile(Host.Engine.Resources, levelFile);
