@@ -21,6 +21,8 @@ internal static class PreferenceFile
     /// <exception cref="FormatException">The contents are not a JSON object; the message says what is wrong.</exception>
     internal static Dictionary<string, int> Parse(string contents, List<string> dropped)
     {
+        // The reader stands this in for bytes that are not UTF-8; the game never writes it, so the file is damaged.
+        if (contents.Contains('\uFFFD')) throw new FormatException("not valid UTF-8");
         JsonDocument document;
         try { document = JsonDocument.Parse(contents, ReadOptions); }
         catch (JsonException e) { throw new FormatException($"not valid JSON ({e.Message})"); }

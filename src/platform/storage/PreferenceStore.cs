@@ -49,9 +49,7 @@ public sealed class PreferenceStore : IDisposable
         if (outcome == DirectoryLock.Outcome.HeldElsewhere)
         {
             log.Warning($"another Keylot is using {directory}: this one plays on, but its progress will not be saved");
-            var shared = Read(PathIn(directory), log, mayWrite: false);
-            shared._mayNotWrite = true;
-            return shared;
+            return Read(PathIn(directory), log, mayWrite: false);
         }
         // Unavailable means the directory takes no new file: the first save will say so.
         var store = Open(directory, log);
@@ -63,18 +61,18 @@ public sealed class PreferenceStore : IDisposable
 
     static PreferenceStore Read(string path, DevLog log, bool mayWrite)
     {
-        string? contents;
+        var store = new PreferenceStore(path, new Dictionary<string, int>(), log) { _mayNotWrite = !mayWrite };
+        string contents;
         // A byte-order mark is read past here; a FIFO, a device or a huge file is refused unread.
         try { contents = InputFile.ReadAllText(path, PreferenceFile.MaxBytes); }
-        catch (FileNotFoundException) { contents = null; }
+        catch (FileNotFoundException) { return store; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Nothing was read, so nothing says the file is bad: it may read next time.
-            return Kept(path, log, $"unreadable ({e.Message})");
+            store.Refuse($"unreadable ({e.Message})");
+            return store;
         }
 
-        var store = new PreferenceStore(path, new Dictionary<string, int>(), log) { _mayNotWrite = !mayWrite };
-        if (contents is null) return store;
         var dropped = new List<string>();
         Dictionary<string, int> values;
         try { values = PreferenceFile.Parse(contents, dropped); }
@@ -86,13 +84,6 @@ public sealed class PreferenceStore : IDisposable
         }
         foreach (var problem in dropped) log.Warning($"{path}: {problem}; left that one out");
         foreach (var (key, value) in values) store._values[key] = value;
-        return store;
-    }
-
-    static PreferenceStore Kept(string path, DevLog log, string problem)
-    {
-        var store = new PreferenceStore(path, new Dictionary<string, int>(), log);
-        store.Refuse(problem);
         return store;
     }
 

@@ -60,6 +60,7 @@ public class PreferenceStoreTests : IDisposable
     [InlineData("{\"level\": 3", "not valid JSON")]
     [InlineData("", "not valid JSON")]
     [InlineData("[1, 2]", "expected an object of whole numbers, found an array")]
+    [InlineData("{\"level\": 3, \"mo\uFFFDey\": 1}", "not valid UTF-8")]
     public void A_corrupt_file_is_set_aside_once_logged_and_the_store_starts_empty(string contents, string problem)
     {
         File.WriteAllText(PrefsPath, contents);
