@@ -18,14 +18,30 @@ public sealed class RaylibInput
             input.QueuePointerMove(position);
             _last = position;
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (GlfwButtons.Installed)
         {
-            input.QueuePointerDown(position);
-            _release.Pressed(engine.frameCount + 1);
+            // Each event, so a press and release delivered together still press.
+            while (GlfwButtons.TryTake(out var button, out bool down))
+                if (button == MouseButton.Left) Button(engine, position, down);
         }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _release.Released();
+        else
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) Button(engine, position, down: true);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) Button(engine, position, down: false);
+        }
         if (_release.ReleaseDue(engine.frameCount, engine.physicsStepCount)) input.QueuePointerUp(position);
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             if (KeyMap.TryMap((KeyboardKey)key, out var code)) input.QueueKeyDown(code);
+    }
+
+    void Button(Engine engine, Vector2 position, bool down)
+    {
+        if (!down)
+        {
+            _release.Released();
+            return;
+        }
+        engine.Input.QueuePointerDown(position);
+        _release.Pressed(engine.frameCount + 1);
     }
 }

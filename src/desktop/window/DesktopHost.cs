@@ -51,9 +51,10 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitWindow(WindowSize.DefaultWidth, WindowSize.DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            error = "keylot: could not open a window (on a headless machine run it under xvfb-run)";
+            error = $"keylot: could not open a window; {DisplayCheck.Hint}";
             return null;
         }
+        if (GlfwButtons.Install() is { } noButtonEvents) engine.Log.Debug($"clicks from the frame state only: {noButtonEvents}");
         FitToMonitor();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         error = null;

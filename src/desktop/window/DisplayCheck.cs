@@ -8,7 +8,7 @@ namespace Keylot.Desktop;
 /// </summary>
 public static partial class DisplayCheck
 {
-    const string Hint = "on a headless machine run it under xvfb-run, e.g. xvfb-run -a dotnet run --project src/desktop";
+    public const string Hint = "on a headless machine run it under xvfb-run, e.g. xvfb-run -a dotnet run --project src/desktop";
 
     public const string NoDisplayMessage = $"keylot: no display found (DISPLAY and WAYLAND_DISPLAY are unset); {Hint}";
 
