@@ -39,7 +39,7 @@ public static class DesktopProcess
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
-    static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

@@ -84,7 +84,5 @@ public sealed class QuickClickTests : IDisposable
         return text.Trim();
     }
 
-    static string? Which(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
+    static string? Which(string name) => DesktopProcess.FindOnPath(name);
 }
