@@ -42,14 +42,14 @@ public sealed class QuickClickTests : IDisposable
             // The window, then the top right cell of level 1, in window pixels.
             Assert.True(Run(xdotool, display, "search", "--sync", "--name", DesktopHost.Title) == 0, "no window appeared");
             string window = Output(xdotool, display, "search", "--name", DesktopHost.Title).Split('\n')[0];
-            Run(xdotool, display, "mousemove", "--window", window, "335", "500");
-            // Clicked again while nothing has reached the picker, in case the scene was not up yet: a click the
-            // frame state drops is dropped every time, so this cannot hide the fault.
+            // Clicked again while nothing has reached the picker, in case the scene was not up yet or the window
+            // was still being centred: a click the frame state drops is dropped every time, so this cannot hide
+            // the fault.
             var log = Path.Combine(_temp.Path, DevLog.FileName);
             bool Picked() => File.Exists(log) && File.ReadAllText(log).Contains("[debug] GameEvent");
             for (int attempt = 0; attempt < 5 && !Picked(); attempt++)
             {
-                Run(xdotool, display, "click", "1");
+                Run(xdotool, display, "mousemove", "--window", window, "335", "500", "click", "1");
                 for (int wait = 0; wait < 20 && !Picked(); wait++) Thread.Sleep(100);
             }
             Assert.True(Picked(), "five clicks on a cell never reached the picker");
