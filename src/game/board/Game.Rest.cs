@@ -22,7 +22,10 @@ public partial class Game
         cell.IsAlive && !cell.locked && cell.currentKeyList.Count > 0 && cell._collider is { enabled: true };
 
     /// <summary>At rest, undecided, cars still waiting, and no cell can give a key: the attempt cannot go on.</summary>
-    public bool NoMoveLeft => AtRest && !won && !failed && carLocks.Exists(c => !c.isGoing) && !HasMoveLeft();
+    public bool NoMoveLeft => AtRest && !won && !failed && !EndedElsewhere && carLocks.Exists(c => !c.isGoing) && !HasMoveLeft();
+
+    /// <summary>The attempt was decided without the board: the win shortcut (H) declares success at once.</summary>
+    static bool EndedElsewhere => LevelManager.instance is { outcome: not LevelOutcome.None };
 
     void BeginBusy() => busy++;
 

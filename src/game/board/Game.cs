@@ -151,6 +151,7 @@ public partial class Game : Behaviour
 
     void Fail()
     {
+        if (EndedElsewhere) return;
         failed = true;
         LevelManager.instance?.Fail();
     }
@@ -202,7 +203,7 @@ public partial class Game : Behaviour
     {
         if (carLocks.Count != 0) return;
         stopInput = true;
-        if (won) return;
+        if (won || EndedElsewhere) return;
         won = true;
         LevelManager.instance?.Success();
     }
