@@ -11,6 +11,8 @@ namespace SoakTests;
 /// </summary>
 sealed class Monkey
 {
+    static readonly KeyCode[] KeysToPress = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).ToArray();
+
     public static readonly MonkeyAction[] Actions =
     [
         new("tap cell", 30, m => m.Tap(m.AnyCell())),
@@ -24,7 +26,6 @@ sealed class Monkey
         new("click a button", 3, m => m.Tap(m.AnyButton())),
     ];
 
-    static readonly KeyCode[] KeysToPress = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).ToArray();
     static readonly int TotalWeight = Actions.Sum(a => a.weight);
     const int HistoryLength = 12;
 
