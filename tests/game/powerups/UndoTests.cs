@@ -132,6 +132,28 @@ public class UndoTests
         Approx.SameRotation(Euler.ToQuaternion(90f, 0f, 0f), key.transform.localRotation);
     }
 
+    // Pressed while the key still flies to the tray: its flight stops, and it comes home lying as stacked keys lie.
+    [Fact]
+    public void A_key_taken_back_in_mid_flight_lands_lying_in_its_cell()
+    {
+        var board = new BoardFixture().Cell("1").PowerUps(coins: 1000).Start();
+        board.Tap(0);
+        var key = board.Game.SelectedKeys.Single();
+        Assert.True(Tweens.IsTweening(key.transform));
+
+        board.Click(board.UndoButton);
+        board.Run(0.1);
+        // Mid-spin: it turns about its own axis as it lies, not standing up as it flew.
+        var lying = Euler.ToQuaternion(90f, 0f, 0f);
+        Approx.Near(Vector3.Transform(Vector3.UnitY, lying), Vector3.Transform(Vector3.UnitY, key.transform.localRotation));
+        board.Run(0.35);
+
+        Assert.Same(key, board.Cells[0].currentKeyList.Single());
+        Approx.Near(Vector3.Zero, key.transform.localPosition);
+        Approx.SameRotation(lying, key.transform.localRotation);
+        Assert.True(board.Game.InputOpen);
+    }
+
     [Fact]
     public void Too_few_coins_for_the_price_leave_the_undo_refusing_presses()
     {
