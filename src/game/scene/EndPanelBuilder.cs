@@ -43,7 +43,7 @@ static class EndPanelBuilder
         // The mark sits under the anchor so that the coins, added after it, pop up over it.
         var anchor = Box(reward, "Coin Anchor", Middle, new Vector2(-110, 0), Vector2.Zero);
         Picture(anchor, "Coin Mark", "coin", Middle, Vector2.Zero, 110f);
-        coins = Text(reward, "Amount", "", Middle, new Vector2(60, 0), new Vector2(240, 130), 90f, Gold, TextLabel.Align.Left);
+        coins = Text(reward, "Amount", "", Middle, new Vector2(85, 0), new Vector2(240, 130), 90f, Gold, TextLabel.Align.Left);
 
         var button = Button(self, buttonName, Middle, new Vector2(0, -250), new Vector2(560, 160), accent, caption, 68f, radius: 48f);
         button.sceneObject.AddComponent<CanvasGroup>(g => g.alpha = 0.35f);

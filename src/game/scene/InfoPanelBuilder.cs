@@ -7,16 +7,17 @@ static class InfoPanelBuilder
 {
     public const string CloseButton = "Info Close";
     public const string PowerUpsTitle = "POWER-UPS";
+    // Labels do not wrap: the lines are broken by hand to fit the card.
     public static readonly string PowerUpsText =
-        "Stuck? Spend coins on a power-up under the tray.\n\n" +
-        "UNDO sends your last key back to its cell.\n" +
-        $"EXTRA HOLDER (from level {PowerUpBar.ExtraSlotLevel}) gives the tray one more place.\n" +
-        $"AUTO-MATCH (from level {PowerUpBar.AutoMatchLevel}) takes three equal keys off the board and merges them.\n\n" +
+        "Stuck? Spend coins on a power-up\nunder the tray.\n\n" +
+        "UNDO sends your last key back\nto its cell.\n" +
+        $"EXTRA HOLDER (from level {PowerUpBar.ExtraSlotLevel}) gives\nthe tray one more place.\n" +
+        $"AUTO-MATCH (from level {PowerUpBar.AutoMatchLevel}) merges\nthree equal keys from the board.\n\n" +
         "Every level pays coins, won or lost.";
     public const string HolderTitle = "A NEW HOLDER";
     public const string HolderText =
-        "From this level on the tray has one more holder: there is room for one more key before it is full.\n\n" +
-        "The boards grow too, so plan your merges ahead.";
+        "From this level on the tray has\none more holder: room for one\nmore key before it is full.\n\n" +
+        "The boards grow too, so plan\nyour merges ahead.";
 
     public static BlockTutorial Build(SceneObject canvas)
     {
@@ -41,7 +42,7 @@ static class InfoPanelBuilder
         var card = Box(panel, "Card", Middle, Vector2.Zero, new Vector2(920, 1000));
         Paint(card, Card, 56f);
         Text(card, "Title", title, Top, new Vector2(0, -110), new Vector2(860, 120), 84f, Gold);
-        Text(card, "Text", text, Middle, new Vector2(0, 40), new Vector2(800, 600), 42f, Color.white, TextLabel.Align.Left, bold: false);
+        Text(card, "Text", text, Middle, new Vector2(0, 40), new Vector2(780, 600), 44f, Color.white, bold: false);
         close = Button(card, CloseButton, Bottom, new Vector2(0, 130), new Vector2(460, 140), Green, "GOT IT", 60f, radius: 44f);
         panel.SetActive(false);
         return panel;

@@ -3,9 +3,9 @@ using static Keylot.Game.UiParts;
 namespace Keylot.Game;
 
 /// <summary>
-/// The screens around the board, in drawing order: the in-game panel, the start screen, the end panel, the
-/// coin counter (over the end panel, so reward coins land in sight), the board tutorial's hand and line, the
-/// template tutorial's panel, the information panels and the settings pop-up; then the screen manager.
+/// The screens around the board, in drawing order: the in-game panel (with the power-ups and the board
+/// tutorial's hand and line), the start screen, the end panel, the coin counter (over the end panel, so
+/// reward coins land in sight), the template tutorial's panel, the information panels and the settings pop-up.
 /// </summary>
 static class ScreenBuilder
 {
@@ -21,7 +21,8 @@ static class ScreenBuilder
         var main = MainPanel(canvas);
         var end = EndPanelBuilder.Build(canvas, out var winCoins, out var failCoins);
         var counter = CoinCounter(canvas, game);
-        var (hand, line) = BoardTutorial(canvas);
+        // The board tutorial belongs to play: it goes with the in-game panel when the level ends.
+        var (hand, line) = BoardTutorial(game.sceneObject);
         var tutorial = TutorialPanel(canvas);
         InfoPanelBuilder.Build(canvas);
         var settings = SettingsBuilder.Build(canvas);
@@ -101,14 +102,14 @@ static class ScreenBuilder
     }
 
     /// <summary>The board tutorial's hand (its first child is the pointer that rocks) and its line's container.</summary>
-    static (RectTransform hand, TextLabel line) BoardTutorial(SceneObject canvas)
+    static (RectTransform hand, TextLabel line) BoardTutorial(SceneObject panel)
     {
-        var holder = Box(canvas, "Tutorial Line", Top, new Vector2(0, -250), new Vector2(940, 110));
+        var holder = Box(panel, "Tutorial Line", Top, new Vector2(0, -250), new Vector2(940, 110));
         Paint(holder, new Color(0f, 0f, 0f, 0.55f), 40f, hits: false);
         var line = Text(holder, "Label", "", Middle, Vector2.Zero, new Vector2(900, 100), 44f, Color.white);
         holder.SetActive(false);
 
-        var hand = Box(canvas, "Tutorial Hand", Middle, Vector2.Zero, new Vector2(10, 10));
+        var hand = Box(panel, "Tutorial Hand", Middle, Vector2.Zero, new Vector2(10, 10));
         // The fingertip is the picture's top centre: hang the picture below the point it marks.
         var pointer = Picture(hand, "Pointer", "hand", Middle, new Vector2(10, -70), 150f);
         pointer.transform.localRotation = Euler.ToQuaternion(0f, 0f, 30f);
@@ -119,6 +120,8 @@ static class ScreenBuilder
     static TutorialPanel TutorialPanel(SceneObject canvas)
     {
         var panel = Screen(canvas, "Tutorial Panel");
+        // A band behind where the sample puts its line, so the words read over the board.
+        Paint(Box(panel, "Band", Middle, new Vector2(0, -250), new Vector2(1080, 150)), new Color(0f, 0f, 0f, 0.5f), hits: false);
         var instruction = Text(panel, "Instruction", "", Middle, Vector2.Zero, new Vector2(1000, 120), 64f, Color.white);
         var hand = Picture(panel, "Hand", "hand", Middle, Vector2.Zero, 170f);
         var tutorial = panel.AddComponent<TutorialPanel>(p =>

@@ -17,7 +17,7 @@ static class SettingsBuilder
         var outside = backdrop.AddComponent<Button>(); // a tap beside the pop-up closes it, as players expect
         backdrop.SetActive(false);
 
-        var popup = Box(canvas, "Settings Panel", Middle, new Vector2(0, 60), new Vector2(840, 900));
+        var popup = Box(canvas, "Settings Panel", Middle, new Vector2(0, 60), new Vector2(840, 740));
         Paint(popup, Card, 56f);
         Text(popup, "Title", "SETTINGS", Top, new Vector2(0, -100), new Vector2(700, 120), 84f, Color.white);
         var close = Button(popup, CloseButton, TopRight, new Vector2(-80, -80), new Vector2(100, 100), Red, icon: "cross", radius: 50f);
@@ -45,7 +45,7 @@ static class SettingsBuilder
     /// <summary>A row: the switch's name and a box that shows a check mark while the switch is on; the whole row is the button.</summary>
     static (Button, SceneObject) Toggle(SceneObject popup, string name, string caption, float y)
     {
-        var row = Box(popup, name, Middle, new Vector2(0, y - 40), new Vector2(680, 140));
+        var row = Box(popup, name, Middle, new Vector2(0, y - 60), new Vector2(680, 140));
         Paint(row, new Color(1f, 1f, 1f, 0.06f), 36f);
         var button = row.AddComponent<Button>();
         Text(row, "Caption", caption, new Vector2(0f, 0.5f), new Vector2(220, 0), new Vector2(380, 110), 58f, Color.white, TextLabel.Align.Left);
