@@ -5,8 +5,8 @@ namespace Keylot.Platform.Services;
 
 /// <summary>
 /// The desktop's analytics client: each report becomes one JSON line {"event","level","utc","session"}
-/// appended to <c>analytics.jsonl</c> in the data directory and flushed at once. A failing write logs a
-/// warning and is dropped; the game goes on.
+/// appended to <c>analytics.jsonl</c> in the data directory and flushed at once. A failing write is dropped
+/// and the game goes on; the first of a run of failures (a full disk) logs a warning, the rest are silent.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
 {
@@ -14,6 +14,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
 
     readonly DevLog _log;
     readonly Func<DateTime> _utcNow;
+    bool _failing;
 
     public JsonLinesAnalytics(string dataDir, DevLog log) : this(dataDir, log, static () => DateTime.UtcNow) { }
 
@@ -40,10 +41,12 @@ public sealed class JsonLinesAnalytics : IAnalytics
             using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             stream.Write(Line(name, level));
             stream.Flush(flushToDisk: true);
+            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"analytics: cannot write {FilePath}: {e.Message}; the {name} report for level {level} is dropped");
+            if (!_failing) _log.Warning($"analytics: cannot write {FilePath}: {e.Message}; the {name} report for level {level} is dropped");
+            _failing = true;
         }
     }
 

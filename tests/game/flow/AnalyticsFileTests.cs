@@ -40,4 +40,24 @@ public class AnalyticsFileTests : IDisposable
         Assert.StartsWith("[warning] analytics: cannot write", warning);
         Assert.EndsWith("the level_started report for level 1 is dropped", warning);
     }
+
+    [Fact]
+    public void Failing_writes_in_a_row_warn_once_and_a_write_that_works_again_ends_the_outage()
+    {
+        var blocked = _dir.File("not-a-dir");
+        File.WriteAllText(blocked, "");
+        var analytics = new JsonLinesAnalytics(blocked, _log);
+
+        analytics.LevelStarted(1);
+        analytics.LevelFailed(1);
+        analytics.LevelStarted(1);
+        File.Delete(blocked);
+        analytics.LevelCompleted(1);
+        File.Delete(analytics.FilePath);
+        Directory.CreateDirectory(analytics.FilePath);
+        analytics.LevelStarted(2);
+
+        Assert.Equal(2, _log.Lines.Count);
+        Assert.EndsWith("the level_started report for level 2 is dropped", _log.Lines[1]);
+    }
 }

@@ -34,6 +34,22 @@ public class PlaySceneTests : IDisposable
         Engine.Current.Scenes.ActiveScene.RootObjects().SelectMany(o => o.GetComponentsInChildren<T>(includeInactive: true))
             .First(c => c.sceneObject.name == name);
 
+    [Fact]
+    public void On_a_full_disk_the_level_still_starts_and_the_log_says_so_once()
+    {
+        var blocked = _dir.File("not-a-dir");
+        File.WriteAllText(blocked, "");
+        var log = new FullDiskLog(_dir.File(DevLog.FileName));
+        var host = new HeadlessHost(new EngineOptions { RandomSeed = 1, Log = log, Analytics = new JsonLinesAnalytics(blocked, log) });
+        PlayScene.Register(host.Engine);
+        host.Engine.Scenes.LoadScene(0);
+        host.Frames(2);
+
+        Assert.Null(LevelManager.instance!.loadError);
+        Assert.NotEmpty(Engine.Current.Scenes.ActiveScene.RootObjects().SelectMany(o => o.GetComponentsInChildren<Slot>()));
+        Assert.Single(log.Lines, l => l.Contains("cannot write the log file"));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

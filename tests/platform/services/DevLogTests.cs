@@ -67,24 +67,6 @@ public class DevLogTests : IDisposable
         Assert.Equal(Enumerable.Range(101 - log.Lines.Count, log.Lines.Count).Select(i => $"[info] {i}"), log.Lines);
     }
 
-    // A file on a full disk: a write lands in the buffer, and flushing it (again when closing) fails.
-    sealed class FullDiskLog(string path) : DevLog(path, toStderr: false)
-    {
-        public int Opened;
-
-        protected override Stream OpenForAppend(string path)
-        {
-            Opened++;
-            return new FullDiskStream();
-        }
-    }
-
-    sealed class FullDiskStream : MemoryStream
-    {
-        public override void Flush() => throw new IOException("No space left on device");
-        protected override void Dispose(bool disposing) => throw new IOException("No space left on device");
-    }
-
     [Fact]
     public void A_full_disk_costs_the_file_lines_only_is_said_once_and_never_throws()
     {
@@ -143,5 +125,24 @@ public class DevLogTests : IDisposable
 
         Assert.DoesNotContain("picker-debug-line-7f3a", captured.ToString());
         Assert.Contains("[info] picker-info-line-7f3a", captured.ToString());
+    }
+
+    sealed class Thrower : Behaviour
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void A_component_failure_leaves_one_line_in_memory_and_its_stack_trace_in_the_file()
+    {
+        var log = DevLog.Open(_dir.Path, toStderr: false);
+        var host = new HeadlessHost(new EngineOptions { Log = log });
+        new SceneObject("bad").AddComponent<Thrower>();
+        host.Frames(1);
+
+        var error = Assert.Single(log.Lines);
+        var file = File.ReadAllLines(_dir.File(DevLog.FileName));
+        Assert.Equal(error, file[0]);
+        Assert.Contains(file, l => l.StartsWith("       at ") && l.Contains("Thrower.Update"));
     }
 }
