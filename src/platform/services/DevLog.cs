@@ -51,9 +51,14 @@ public class DevLog(string? filePath, bool toStderr = true)
         AppendToFile(Indented(exception.ToString()));
     }
 
-    /// <summary>The first file line of a run: which build, when, and where its data lives.</summary>
-    public void Begin(string version, string dataDirectory) =>
-        AppendToFile(Stamped($"[run] Keylot {version}, data directory {dataDirectory}"));
+    /// <summary>The first file line of a run, and of each file it rolls to: which build, when, and where its data lives.</summary>
+    public void Begin(string version, string dataDirectory)
+    {
+        _header = $"[run] Keylot {version}, data directory {dataDirectory}";
+        AppendToFile(Stamped(_header));
+    }
+
+    string? _header;
 
     protected virtual void Write(string level, object? message)
     {
@@ -98,6 +103,7 @@ public class DevLog(string? filePath, bool toStderr = true)
                 _stream = null;
                 File.Move(FilePath, RolledFilePath!, overwrite: true);
                 _stream = OpenForAppend(FilePath);
+                if (_header is not null) _stream.Write(Encoding.UTF8.GetBytes(Stamped(_header) + "\n"));
             }
             _stream.Write(bytes);
             _stream.Flush();

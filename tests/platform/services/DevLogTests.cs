@@ -110,6 +110,18 @@ public class DevLogTests : IDisposable
     }
 
     [Fact]
+    public void A_rolled_over_file_starts_with_the_run_line_again()
+    {
+        var log = new DevLog(_dir.File(DevLog.FileName), toStderr: false) { MaxFileBytes = 200 };
+        log.Begin("1.2.3", "/data/keylot");
+        for (int i = 0; i < 20; i++) log.Info($"line {i:00}");
+
+        Assert.All(new[] { DevLog.FileName, DevLog.FileName + ".1" }, f =>
+            Assert.Equal("[run] Keylot 1.2.3, data directory /data/keylot", File.ReadLines(_dir.File(f)).First()));
+        Assert.Equal("[info] line 19", File.ReadLines(_dir.File(DevLog.FileName)).Last());
+    }
+
+    [Fact]
     public void Debug_lines_never_reach_stderr()
     {
         var log = new DevLog(null, toStderr: true);
