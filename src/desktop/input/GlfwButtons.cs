@@ -18,13 +18,16 @@ public static unsafe class GlfwButtons
 
     static readonly Queue<(MouseButton Button, bool Down)> Events = new();
     static delegate* unmanaged<IntPtr, int, int, int, void> _raylibCallback;
+    static IntPtr _window;
 
-    public static bool Installed { get; private set; }
+    /// <summary>Whether the open window's button events come through here.</summary>
+    public static bool Installed => _window != IntPtr.Zero;
 
-    /// <summary>Call once the window is open; null when installed, else why not (clicks then come from Raylib's per-frame state).</summary>
+    /// <summary>Call once a window is open; null when installed, else why not (clicks then come from Raylib's per-frame state).</summary>
     public static string? Install()
     {
-        if (Installed) return null;
+        var before = _window;
+        WindowClosed();
         if (!OperatingSystem.IsLinux()) return "button events come from Raylib's frame state on this system";
         try
         {
@@ -38,15 +41,26 @@ public static unsafe class GlfwButtons
 
             var window = ((delegate* unmanaged<IntPtr>)At(GetContext))();
             if (window == IntPtr.Zero) return "no GLFW window is current";
-            var set = (delegate* unmanaged<IntPtr, delegate* unmanaged<IntPtr, int, int, int, void>, IntPtr>)At(SetCallback);
-            _raylibCallback = (delegate* unmanaged<IntPtr, int, int, int, void>)set(window, &OnButton);
-            Installed = true;
+            // A window already hooked keeps its callback: hooking it again would make ours call itself.
+            if (window != before)
+            {
+                var set = (delegate* unmanaged<IntPtr, delegate* unmanaged<IntPtr, int, int, int, void>, IntPtr>)At(SetCallback);
+                _raylibCallback = (delegate* unmanaged<IntPtr, int, int, int, void>)set(window, &OnButton);
+            }
+            _window = window;
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
         {
             return e.Message;
         }
+    }
+
+    /// <summary>The window is going: the next one, wherever GLFW puts it, gets its own hook.</summary>
+    public static void WindowClosed()
+    {
+        _window = IntPtr.Zero;
+        Events.Clear();
     }
 
     /// <summary>The next queued event, in the order they happened.</summary>

@@ -134,6 +134,7 @@ public sealed class DesktopHost : IDisposable
         _sprites.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
+        GlfwButtons.WindowClosed();
         Raylib.CloseWindow();
     }
 }
