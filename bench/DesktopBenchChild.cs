@@ -77,7 +77,11 @@ public static class DesktopBenchChild
         var frame = CapturedFrameFile.Load(frameFile);
         RawRaylibWindow.Open(WindowSize.DefaultWidth, WindowSize.DefaultHeight);
         var window = new RawGameWindow(frame);
-        Close = RawRaylibWindow.Close;
+        Close = () =>
+        {
+            window.Dispose();
+            RawRaylibWindow.Close();
+        };
         return () =>
         {
             window.Draw();
@@ -102,7 +106,7 @@ public static class DesktopBenchChild
     {
         foreach (var line in File.ReadLines("/proc/self/status"))
             if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
+                return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
         return double.NaN;
     }
 }

@@ -13,7 +13,7 @@ namespace Keylot.Bench;
 /// textures. It loads what our host loads (the same meshes, pictures, font atlases and mesh shader), so the
 /// two sides differ only in how a frame is put together. Rounded boxes are baked at their true size once.
 /// </summary>
-public sealed class RawGameWindow
+public sealed class RawGameWindow : IDisposable
 {
     // Our world is left-handed on screen and Raylib's is right-handed: mirroring z maps one onto the other.
     static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
@@ -190,5 +190,12 @@ public sealed class RawGameWindow
         var font = _fonts.Ui(text.Bold, text.Pixels);
         for (int i = 0; i < lines.Length; i++)
             Raylib.DrawTextEx(font, lines[i], origins[i], text.Pixels, text.Pixels * TextDrawer.LetterSpacing, text.Color);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_puff);
+        _pictures.Dispose();
+        _fonts.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Keylot.Desktop;
 
 namespace Keylot.Tests.Desktop;
@@ -21,7 +22,7 @@ public class ReleaseGateTests
         foreach (var step in steps.Split(' '))
         {
             var parts = step.Split(',');
-            long frames = long.Parse(parts[0]), physics = long.Parse(parts[1]);
+            long frames = long.Parse(parts[0], CultureInfo.InvariantCulture), physics = long.Parse(parts[1], CultureInfo.InvariantCulture);
             if (parts[2].Contains("press")) gate.Pressed(frames + 1);
             if (parts[2].Contains("release")) gate.Released();
             got.Add(gate.ReleaseDue(frames, physics) ? "up" : "-");

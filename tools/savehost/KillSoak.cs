@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 
 namespace Keylot.SaveHost;
@@ -66,7 +67,7 @@ public static class KillSoak
         child.OutputDataReceived += (_, e) =>
         {
             if (e.Data == SaveLoop.Refused) refused = true;
-            else if (e.Data is { } line && line.StartsWith("saved ")) Volatile.Write(ref saved, int.Parse(line["saved ".Length..]));
+            else if (e.Data is { } line && line.StartsWith("saved ", StringComparison.Ordinal)) Volatile.Write(ref saved, int.Parse(line["saved ".Length..], CultureInfo.InvariantCulture));
             else return;
             answered.Set();
         };

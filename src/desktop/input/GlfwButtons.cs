@@ -37,7 +37,7 @@ public static unsafe class GlfwButtons
             if (path is null) return "the Raylib library's file was not found";
             var symbols = ElfSymbols.Read(path, [Anchor, GetContext, SetCallback]);
             if (symbols.Count < 3) return $"{path} does not list GLFW's functions";
-            IntPtr At(string name) => (IntPtr)((long)anchor + (long)(symbols[name] - symbols[Anchor]));
+            IntPtr At(string name) => checked((IntPtr)((long)anchor + (long)(symbols[name] - symbols[Anchor])));
 
             var window = ((delegate* unmanaged<IntPtr>)At(GetContext))();
             if (window == IntPtr.Zero) return "no GLFW window is current";

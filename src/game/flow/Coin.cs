@@ -1,3 +1,4 @@
+using System.Globalization;
 using DesignPatterns.ObjectPool;
 
 namespace Keylot.Game;
@@ -32,7 +33,7 @@ public class Coin : Behaviour
         var game = GameManager.instance!;
         if (manager.Landed()) game.AddMoney(Value);
         var counter = UIManager.instance?.moneyText;
-        if (counter is not null) counter.text = game.money.ToString();
+        if (counter is not null) counter.text = game.money.ToString(CultureInfo.InvariantCulture);
         SoundManager.Instance!.PlayCoinSingleSound();
         button?.FadeIn();
         manager.Moved();

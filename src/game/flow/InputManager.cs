@@ -24,16 +24,16 @@ public class InputManager : Behaviour, IPointerDownHandler, IPointerUpHandler
     protected override void Start() => cursor = transform.childCount > 0 ? transform.GetChild(0) as RectTransform : null;
 
     /// <summary>A press while already held replaces the record: the newer pointer is followed.</summary>
-    public void OnPointerDown(PointerEventData data)
+    public void OnPointerDown(PointerEventData eventData)
     {
-        eventData = data;
+        this.eventData = eventData;
         if (useCursor) cursor?.ScaleTo(PressedScale, CursorTweenTime);
     }
 
     /// <summary>Any release stops picking, even while another pointer is still down.</summary>
-    public void OnPointerUp(PointerEventData data)
+    public void OnPointerUp(PointerEventData eventData)
     {
-        eventData = null;
+        this.eventData = null;
         if (useCursor) cursor?.ScaleTo(Vector3.One, CursorTweenTime);
     }
 

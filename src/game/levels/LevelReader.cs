@@ -119,7 +119,7 @@ public sealed partial class LevelReader
         return new ObstacleDefinition(id, position, size, heading);
     }
 
-    void CheckParents(IReadOnlyList<CellDefinition> cells)
+    void CheckParents(List<CellDefinition> cells)
     {
         var ids = cells.Select(c => c.id).ToHashSet(StringComparer.Ordinal);
         for (int i = 0; i < cells.Count; i++)

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Keylot.Game;
 
 /// <summary>
@@ -26,7 +27,7 @@ public class GamePanel : Scaffold.Panel
         restartButton.onClick.AddListener(OnClickRestartButton);
         var game = GameManager.instance!;
         if (levelText is not null) levelText.text = "Level " + game.level;
-        moneyText.text = game.money.ToString();
+        moneyText.text = game.money.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void Update()
@@ -44,8 +45,8 @@ public class GamePanel : Scaffold.Panel
         coinPanelRect!.ScaleTo(1.2f, duration * 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
         var label = moneyText;
         float from = Shown;
-        tween = Tweens.Float(from, to, duration, v => label.text = ((int)v).ToString(), label)
-            .OnComplete(() => label.text = ((int)to).ToString());
+        tween = Tweens.Float(from, to, duration, v => label.text = ((int)v).ToString(CultureInfo.InvariantCulture), label)
+            .OnComplete(() => label.text = ((int)to).ToString(CultureInfo.InvariantCulture));
     }
 
     public void AddMoney(int amount)

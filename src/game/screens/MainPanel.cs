@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Keylot.Game;
 
 /// <summary>The start screen: the level about to be played and the coin balance, written once.</summary>
@@ -10,6 +11,6 @@ public class MainPanel : Scaffold.Panel
     {
         var game = GameManager.instance!;
         if (levelText is not null) levelText.text = "LEVEL " + game.level;
-        if (moneyText is not null) moneyText.text = game.money.ToString();
+        if (moneyText is not null) moneyText.text = game.money.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Keylot.Game;
 
 /// <summary>
@@ -92,8 +93,8 @@ public class UIManager : Behaviour
         foreach (var b in powerUpButtons) b.CostUpdate(0);
     }
 
-    public void Win() => winCoinText!.text = winMoney.ToString();
-    public void Loose() => failCoinText!.text = failMoney.ToString();
+    public void Win() => winCoinText!.text = winMoney.ToString(CultureInfo.InvariantCulture);
+    public void Loose() => failCoinText!.text = failMoney.ToString(CultureInfo.InvariantCulture);
 
     public void ClickButtonSoundPlay() => SoundManager.Instance?.PlayClickButtonSound();
 

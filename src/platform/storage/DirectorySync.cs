@@ -17,12 +17,15 @@ internal static class DirectorySync
         if (OperatingSystem.IsWindows()) return;
         int fd = open(directory, ReadOnly);
         if (fd < 0) return;
-        fsync(fd);
-        close(fd);
+        // Best effort: a sync the file system refuses leaves the save as safe as the rename made it.
+        _ = fsync(fd);
+        _ = close(fd);
     }
 
+#pragma warning disable CA2101 // the path is marshalled as UTF-8, which is what the C library takes
     [DllImport("libc", SetLastError = true)]
     static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+#pragma warning restore CA2101
 
     [DllImport("libc", SetLastError = true)]
     static extern int fsync(int fd);

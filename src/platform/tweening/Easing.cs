@@ -37,10 +37,10 @@ public static class Easing
 
     static float InOutBack(float t)
     {
-        const float c = BackOvershoot * 1.525f;
+        const float Overshoot = BackOvershoot * 1.525f;
         return t < 0.5f
-            ? Pow2(2f * t) * ((c + 1f) * 2f * t - c) / 2f
-            : (Pow2(2f * t - 2f) * ((c + 1f) * (t * 2f - 2f) + c) + 2f) / 2f;
+            ? Pow2(2f * t) * ((Overshoot + 1f) * 2f * t - Overshoot) / 2f
+            : (Pow2(2f * t - 2f) * ((Overshoot + 1f) * (t * 2f - 2f) + Overshoot) + 2f) / 2f;
     }
 
     static float Pow2(float x) => x * x;

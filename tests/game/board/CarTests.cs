@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace BoardTests;
@@ -97,7 +98,7 @@ public class CarTests
     public void The_win_comes_when_the_last_car_has_driven_off(int[] levels)
     {
         var board = new BoardFixture();
-        for (int i = 0; i < levels.Length; i++) board.Car(levels[i], z: 0f, x: 3f * i).Cell(levels[i].ToString());
+        for (int i = 0; i < levels.Length; i++) board.Car(levels[i], z: 0f, x: 3f * i).Cell(levels[i].ToString(CultureInfo.InvariantCulture));
         board.Start();
 
         double last = 0;
@@ -155,7 +156,7 @@ public class CarTests
         var events = new List<string>();
         void Once(string what, bool now)
         {
-            if (now && !events.Any(e => e.StartsWith(what + "@"))) events.Add($"{what}@{board.Host.Engine.frameCount - tapped}");
+            if (now && !events.Any(e => e.StartsWith(what + "@", StringComparison.Ordinal))) events.Add($"{what}@{board.Host.Engine.frameCount - tapped}");
         }
         float lastZ = start.Z;
         while (events.Count < 6 && board.Host.Engine.frameCount - tapped < 200)
@@ -166,7 +167,7 @@ public class CarTests
             Once("turned", events.Count > 0 && MathF.Abs(rotation.W) > 0.9999999f);
             Once("sinking", key.localScale.X != 1f);
             Once("backing", car.transform.position.Z < start.Z - 1e-5f);
-            Once("driving", events.Any(e => e.StartsWith("backing")) && car.transform.position.Z > lastZ + 1e-5f);
+            Once("driving", events.Any(e => e.StartsWith("backing", StringComparison.Ordinal)) && car.transform.position.Z > lastZ + 1e-5f);
             Once("gone", !board.Game.carLocks.Contains(car));
             lastZ = car.transform.position.Z;
         }

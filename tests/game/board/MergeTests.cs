@@ -1,3 +1,4 @@
+using System.Globalization;
 
 namespace BoardTests;
 
@@ -27,7 +28,7 @@ public class MergeTests
         var keys = board.Host.Engine.Scenes.ActiveScene.RootObjects()
             .SelectMany(o => o.GetComponentsInChildren<Key>(includeInactive: true)).ToList();
         Assert.Equal(mergedAway, keys.Count(k => !k.sceneObject.activeInHierarchy));
-        Assert.Equal(first.level.ToString(), first._text!.text);
+        Assert.Equal(first.level.ToString(CultureInfo.InvariantCulture), first._text!.text);
     }
 
     [Fact]

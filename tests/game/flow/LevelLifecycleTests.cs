@@ -30,7 +30,7 @@ public class LevelLifecycleTests
         using var dir = new TempDirectory();
         var flow = new FlowFixture(PreferenceStore.Open(dir.Path, DevLog.Quiet())).Start();
 
-        Assert.Equal(["started 1"], flow.Timeline.Lines.Where(l => l.StartsWith("started")));
+        Assert.Equal(["started 1"], flow.Timeline.Lines.Where(l => l.StartsWith("started", StringComparison.Ordinal)));
         Assert.True(flow.Preferences.HasKey("Vantrell"));
         Assert.False(PreferenceStore.Open(dir.Path, DevLog.Quiet()).HasKey("Vantrell"));
 
@@ -44,13 +44,13 @@ public class LevelLifecycleTests
         var prefs = AtLevel(5);
         var first = new FlowFixture(prefs).Start();
         var second = new FlowFixture(prefs).Start(); // the same store, as a cold start would read it
-        Assert.Equal(["started 5"], first.Timeline.Lines.Where(l => l.StartsWith("started")));
-        Assert.DoesNotContain(second.Timeline.Lines, l => l.StartsWith("started"));
+        Assert.Equal(["started 5"], first.Timeline.Lines.Where(l => l.StartsWith("started", StringComparison.Ordinal)));
+        Assert.DoesNotContain(second.Timeline.Lines, l => l.StartsWith("started", StringComparison.Ordinal));
 
         LevelManager.instance!.Success();
         second.Restart();
         Assert.Equal(["completed 4", "started 6"],
-            second.Timeline.Lines.Where(l => l.StartsWith("started") || l.StartsWith("completed")));
+            second.Timeline.Lines.Where(l => l.StartsWith("started", StringComparison.Ordinal) || l.StartsWith("completed", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class LevelLifecycleTests
         Assert.Equal(message, announced);
         Assert.Contains($"[error] {message}", flow.Log);
         Assert.False(started);
-        Assert.DoesNotContain(flow.Timeline.Lines, l => l.StartsWith("started"));
+        Assert.DoesNotContain(flow.Timeline.Lines, l => l.StartsWith("started", StringComparison.Ordinal));
     }
 
     public static TheoryData<bool, string[]> Outcomes => new()
@@ -151,9 +151,9 @@ public class LevelLifecycleTests
 
         Assert.Equal(1, ends);
         Assert.Equal(first ? 4 : 3, GameManager.instance!.level);
-        Assert.Single(flow.Timeline.Lines, l => l.StartsWith("completed") || l.StartsWith("failed"));
+        Assert.Single(flow.Timeline.Lines, l => l.StartsWith("completed", StringComparison.Ordinal) || l.StartsWith("failed", StringComparison.Ordinal));
         Assert.Single(flow.Timeline.Plays, p => p.Clip == "coin-burst");
         Assert.Equal(first ? LevelOutcome.Success : LevelOutcome.Fail, level.outcome);
-        Assert.Contains(flow.Log, l => l.StartsWith("[warning]") && l.Contains("ignored"));
+        Assert.Contains(flow.Log, l => l.StartsWith("[warning]", StringComparison.Ordinal) && l.Contains("ignored"));
     }
 }

@@ -77,7 +77,7 @@ public class PickerTests
         Assert.Equal(Enumerable.Range(1, (int)(released - pressed)).Select(i => (pressed + i, "a")), _hits);
         Assert.Null(_picker.eventData);
         // One log line per hit: the hit event itself, not the object it reports.
-        Assert.Equal(_hits.Select(_ => $"[debug] {_picker.onHit}"), _host.Engine.Log.Lines.Where(l => l.StartsWith("[debug]")));
+        Assert.Equal(_hits.Select(_ => $"[debug] {_picker.onHit}"), _host.Engine.Log.Lines.Where(l => l.StartsWith("[debug]", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using DesignPatterns.ObjectPool;
 
@@ -25,7 +26,7 @@ public class CoinFlightTests
         if (won) level.Success();
         else level.Fail();
 
-        Assert.Equal(reward.ToString(), (won ? f.UI.winCoinText : f.UI.failCoinText)!.text);
+        Assert.Equal(reward.ToString(CultureInfo.InvariantCulture), (won ? f.UI.winCoinText : f.UI.failCoinText)!.text);
         while (landings.Count < coins && f.Time - t0 < 5) f.Host.Frames(1);
         // Each lands on the first frame at or after its launch plus the flight.
         Assert.Equal(Enumerable.Range(0, coins).Select(i => OnFrame(0.4 + 0.1 * i + Flight)), landings.Select(l => Math.Round(l.Time - t0, 3)));

@@ -77,7 +77,7 @@ public class GridToolTests
         var controller = GridController.instance!;
         _host.Frames(1);
         Assert.Empty(g.gridList);
-        Assert.Equal(0, controller.gridArray.Length);
+        Assert.Empty(controller.gridArray);
         Assert.Equal(0, controller.transform.childCount);
     }
 
@@ -89,7 +89,7 @@ public class GridToolTests
         g.DeleteGrid();
         Assert.Empty(g.gridList);
         Assert.Empty(controller.gridList);
-        Assert.Equal(0, g.gridArray.Length);
+        Assert.Empty(g.gridArray);
         Assert.Equal(4, controller.transform.childCount);
     }
 }

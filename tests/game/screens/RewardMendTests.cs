@@ -12,7 +12,7 @@ public class RewardMendTests
     {
         var f = new ScreenFixture(scene: ui => (ui.winMoney, ui.failMoney) = (win, fail));
         Assert.Equal($"scene: {field}: must be at least 10 (one reward coin), found {found}", LevelManager.instance!.loadError);
-        Assert.DoesNotContain(f.Timeline.Lines, l => l.StartsWith("started"));
+        Assert.DoesNotContain(f.Timeline.Lines, l => l.StartsWith("started", StringComparison.Ordinal));
     }
 
     [Fact]

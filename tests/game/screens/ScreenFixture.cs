@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using FlowTests;
 
@@ -29,7 +30,7 @@ sealed class ScreenFixture
     public double Time => Host.Engine.time;
     public UIManager UI => UIManager.instance!;
     public Scaffold.SettingsPanel Settings => UI.GetComponent<Scaffold.SettingsPanel>()!;
-    public int Counter => int.Parse(UI.moneyText!.text);
+    public int Counter => int.Parse(UI.moneyText!.text, CultureInfo.InvariantCulture);
 
     public static T Find<T>(string name) where T : Component =>
         Engine.Current.Scenes.ActiveScene.RootObjects().SelectMany(o => o.GetComponentsInChildren<T>(includeInactive: true))

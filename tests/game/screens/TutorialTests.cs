@@ -59,7 +59,7 @@ public class TutorialTests
     [InlineData(11, false, false)]
     public void The_information_panels_show_on_levels_4_and_10_only(int level, bool first, bool second)
     {
-        new ScreenFixture(level: level);
+        _ = new ScreenFixture(level: level);
         var info = UIManager.instance!.GetComponent<BlockTutorial>()!;
         Assert.Equal((first, second), (info.tutoPanel!.activeSelf, info.tutoPanel2!.activeSelf));
     }

@@ -14,7 +14,7 @@ public class SolverProofTests
     {
         var data = new TheoryData<int>();
         foreach (var file in Directory.GetFiles(LevelLibrary.FindDirectory()!, "level-*.json"))
-            data.Add(int.Parse(Path.GetFileNameWithoutExtension(file)["level-".Length..]));
+            data.Add(int.Parse(Path.GetFileNameWithoutExtension(file)["level-".Length..], System.Globalization.CultureInfo.InvariantCulture));
         return data;
     }
 

@@ -84,10 +84,10 @@ public class InstantiateTests
         public readonly GameEvent fired = new();
         public GameEvent<int> changed = new();
         public Action? callback;
-        public event Action? happened;
+        public event Action? Happened;
         int _secret;
         public int secret { get => _secret; set => _secret = value; }
-        public bool hasListener => happened is not null;
+        public bool hasListener => Happened is not null;
         public int numberAtAwake = -1;
         protected internal override void Awake() => numberAtAwake = number;
     }
@@ -120,7 +120,7 @@ public class InstantiateTests
         a.fired.AddListener(() => { });
         a.changed.AddListener(_ => { });
         a.callback = () => { };
-        a.happened += () => { };
+        a.Happened += () => { };
         a.tuning.speed = 2f;
         a.enabled = false;
 

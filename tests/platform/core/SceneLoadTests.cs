@@ -66,7 +66,7 @@ public class SceneLoadTests
         s.host.Engine.Scenes.LoadScene("play");
 
         Assert.Contains("scene.OnDestroy@10", s.log);
-        Assert.DoesNotContain(s.log, e => e.StartsWith("keeper"));
+        Assert.DoesNotContain(s.log, e => e.StartsWith("keeper", StringComparison.Ordinal));
         Assert.False(oldProbe.IsAlive);
         Assert.False(oldScene.isLoaded);
         Assert.True(s.keeper!.IsAlive && s.keeperChild!.IsAlive);
@@ -189,7 +189,7 @@ public class SceneLoadTests
         var host = new HeadlessHost();
         var scenes = host.Engine.Scenes;
         Assert.Equal(0, scenes.Register("a", () => { }));
-        Assert.Equal(1, scenes.Register("b", () => new SceneObject("in b")));
+        Assert.Equal(1, scenes.Register("b", () => _ = new SceneObject("in b")));
 
         scenes.LoadScene(1);
         Assert.Equal(("b", 1), (scenes.ActiveScene.name, scenes.ActiveScene.buildIndex));

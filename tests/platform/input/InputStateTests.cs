@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Keylot.Tests.Platform;
@@ -90,7 +91,7 @@ public class InputStateTests
     static Vector2 Point(string xy)
     {
         var parts = xy.Split(',');
-        return new Vector2(float.Parse(parts[0]), float.Parse(parts[1]));
+        return new Vector2(float.Parse(parts[0], CultureInfo.InvariantCulture), float.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
     static string Describe(IReadOnlyList<PointerEvent> events) =>

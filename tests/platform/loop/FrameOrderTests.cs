@@ -82,7 +82,7 @@ public class FrameOrderTests
             "physics-hook@3", "fixed held=False@3",
             "update held=True@3", "tween@3", "timer@3", "wait@3", "routine@3", "late@3", "destroy@3", "render@3",
             "start@4", "physics-hook@4", "fixed held=True@4",
-        }, rec.log.Where(e => e.EndsWith("@3") || e.EndsWith("@4")).Take(13));
+        }, rec.log.Where(e => e.EndsWith("@3", StringComparison.Ordinal) || e.EndsWith("@4", StringComparison.Ordinal)).Take(13));
     }
 
     [Fact]
@@ -263,7 +263,7 @@ public class FrameOrderTests
         else Build();
         host.Frames(2);
 
-        string[] Order(string stepAtFrame) => log.Where(e => e.EndsWith($".{stepAtFrame}")).Select(e => e[..e.IndexOf('.')]).ToArray();
+        string[] Order(string stepAtFrame) => log.Where(e => e.EndsWith($".{stepAtFrame}", StringComparison.Ordinal)).Select(e => e[..e.IndexOf('.')]).ToArray();
         // Creation steps are sorted only where a whole tree is built at once; on their own they run as they are added.
         Assert.Equal(expectedAwakeOrder, Order("Awake@0"));
         var sorted = new[] { "early", "plain", "late" };
@@ -290,8 +290,8 @@ public class FrameOrderTests
         Probe.On<LateProbe>("b", log);
         host.Frames(3);
 
-        Assert.Equal(new[] { "a", "spawner", "b" }, log.Where(e => e.EndsWith(".Update@2")).Select(e => e[..e.IndexOf('.')]));
-        Assert.Equal(new[] { "new", "a", "spawner", "b" }, log.Where(e => e.EndsWith(".Update@3")).Select(e => e[..e.IndexOf('.')]));
+        Assert.Equal(new[] { "a", "spawner", "b" }, log.Where(e => e.EndsWith(".Update@2", StringComparison.Ordinal)).Select(e => e[..e.IndexOf('.')]));
+        Assert.Equal(new[] { "new", "a", "spawner", "b" }, log.Where(e => e.EndsWith(".Update@3", StringComparison.Ordinal)).Select(e => e[..e.IndexOf('.')]));
     }
 
     sealed class Chain : Behaviour
@@ -330,7 +330,7 @@ public class FrameOrderTests
         Probe.On<UpdateOnlyProbe>("after", lines);
         host.Frames(1);
         Assert.Contains("after.Update@1", lines);
-        Assert.Contains(log.Lines, l => l.StartsWith("[error]") && l.Contains("boom"));
+        Assert.Contains(log.Lines, l => l.StartsWith("[error]", StringComparison.Ordinal) && l.Contains("boom"));
 
         var strict = new HeadlessHost();
         new SceneObject("bad").AddComponent<Thrower>();

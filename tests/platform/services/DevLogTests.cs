@@ -105,7 +105,7 @@ public class DevLogTests : IDisposable
              "2026-12-23T23:02:03.045Z [error] Cell: InvalidOperationException: boom",
              "    System.InvalidOperationException: boom"],
             file.Take(4));
-        Assert.Contains(file.Skip(4), l => l.StartsWith("       at ") && l.Contains(nameof(File_lines_carry_the_host_clock_and_a_run_starts_with_its_version_time_and_data_directory)));
+        Assert.Contains(file.Skip(4), l => l.StartsWith("       at ", StringComparison.Ordinal) && l.Contains(nameof(File_lines_carry_the_host_clock_and_a_run_starts_with_its_version_time_and_data_directory)));
         Assert.Equal(["[debug] picked", "[error] Cell: InvalidOperationException: boom"], log.Lines);
     }
 
@@ -155,6 +155,6 @@ public class DevLogTests : IDisposable
         var error = Assert.Single(log.Lines);
         var file = File.ReadAllLines(_dir.File(DevLog.FileName));
         Assert.Equal(error, file[0]);
-        Assert.Contains(file, l => l.StartsWith("       at ") && l.Contains("Thrower.Update"));
+        Assert.Contains(file, l => l.StartsWith("       at ", StringComparison.Ordinal) && l.Contains("Thrower.Update"));
     }
 }

@@ -14,6 +14,10 @@ public sealed class FullDiskLog(string path) : DevLog(path, toStderr: false)
     sealed class FullDiskStream : MemoryStream
     {
         public override void Flush() => throw new IOException("No space left on device");
-        protected override void Dispose(bool disposing) => throw new IOException("No space left on device");
+        protected override void Dispose(bool disposing)
+        {
+            base.Dispose(disposing);
+            throw new IOException("No space left on device");
+        }
     }
 }

@@ -8,7 +8,7 @@ public class ResourceRegistryTests
     static ResourceRegistry WithLevelLoader()
     {
         var registry = new ResourceRegistry();
-        registry.AddLoader("levels/", path => path.EndsWith("-99") ? null : new Level(path));
+        registry.AddLoader("levels/", path => path.EndsWith("-99", StringComparison.Ordinal) ? null : new Level(path));
         return registry;
     }
 

@@ -10,7 +10,7 @@ public class PreferenceStoreTests : IDisposable
 
     PreferenceStore Open() => PreferenceStore.Open(_dir.Path, _log);
     string PrefsPath => _dir.File(PreferenceStore.FileName);
-    string[] Warnings => _log.Lines.Where(l => l.StartsWith("[warning]")).ToArray();
+    string[] Warnings => _log.Lines.Where(l => l.StartsWith("[warning]", StringComparison.Ordinal)).ToArray();
 
     [Fact]
     public void Flushed_values_come_back_in_a_new_session_and_leave_no_temporary_file()

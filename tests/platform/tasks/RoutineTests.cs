@@ -118,7 +118,7 @@ public class RoutineTests
         var routine = owner.StartRoutine(Failing());
         host.Frames(3);
         Assert.False(routine.IsRunning);
-        Assert.Contains(log.Lines, l => l.StartsWith("[error]") && l.Contains("broken"));
+        Assert.Contains(log.Lines, l => l.StartsWith("[error]", StringComparison.Ordinal) && l.Contains("broken"));
     }
 
     [Fact]
