@@ -7,25 +7,21 @@ public static class DesktopProcess
 {
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "Keylot.Desktop.dll");
 
-    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+    public static string? Xvfb { get; } = FindOnPath("Xvfb");
 
     /// <summary>A window can be shown: through Xvfb (preferred: the same screen everywhere) or the session's display.</summary>
-    public static bool CanShowWindows => XvfbRun is not null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    public static bool CanShowWindows => Xvfb is not null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     public static Result Run(IReadOnlyList<string> args, bool window, Action<IDictionary<string, string?>>? environment = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (window && XvfbRun is not null)
-        {
-            start.FileName = XvfbRun;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1200x24 -nolisten tcp", dotnet }) start.ArgumentList.Add(a);
-        }
-        else start.FileName = dotnet;
+        var start = new ProcessStartInfo { FileName = dotnet, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Executable);
         foreach (var a in args) start.ArgumentList.Add(a);
+        using var server = window && Xvfb is not null ? PrivateServer.Start(Xvfb) : null;
+        if (server is not null) start.Environment["DISPLAY"] = server.Display;
         environment?.Invoke(start.Environment);
 
         using var process = Process.Start(start)!;

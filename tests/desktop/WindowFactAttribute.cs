@@ -6,6 +6,6 @@ public sealed class WindowFactAttribute : FactAttribute
     public WindowFactAttribute()
     {
         if (!DesktopProcess.CanShowWindows)
-            Skip = "no display and no xvfb-run: install Xvfb (.ci/install-deps does) to run the window tests";
+            Skip = "no display and no Xvfb: install it (.ci/install-deps does) to run the window tests";
     }
 }
