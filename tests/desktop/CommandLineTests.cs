@@ -36,6 +36,8 @@ public class CommandLineTests
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a value (DIR)")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a value (FILE)")]
     [InlineData(new[] { "--demo=yes" }, "--demo takes no value")]
+    [InlineData(new[] { "@args.txt" }, "unexpected argument \"@args.txt\"")]
+    [InlineData(new[] { "[diagram]", "--demo" }, "unexpected argument \"[diagram]\"")]
     [InlineData(new[] { "--help=yes" }, "--help takes no value")]
     public void Refuses_bad_input_with_one_line_naming_the_option(string[] args, string expected)
     {

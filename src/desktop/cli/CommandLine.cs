@@ -17,7 +17,7 @@ public static class CommandLine
 
     public static int Run(DesktopCommand command, IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        var result = command.Root.Parse(args);
+        var result = command.Parse(args);
         if (Refusal(result, args) is { } reason) return Refuse(error, reason);
         try { return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false }); }
         catch (UsageException e) { return Refuse(error, e.Message); }
@@ -27,7 +27,7 @@ public static class CommandLine
     public static CommandLineResult Parse(IReadOnlyList<string> args)
     {
         var command = new DesktopCommand(static _ => 0);
-        var result = command.Root.Parse(args);
+        var result = command.Parse(args);
         return Refusal(result, args) is { } reason
             ? new CommandLineResult(new DesktopOptions(), Line(reason))
             : new CommandLineResult(command.Read(result), null);
@@ -57,6 +57,8 @@ public static class CommandLine
             if (eq > 0 && options.Find(o => o.Name == arg[..eq] || o.Aliases.Contains(arg[..eq])) is { Arity.MaximumNumberOfValues: 0 })
                 return $"{arg[..eq]} takes no value";
         }
+        if (result.Tokens.FirstOrDefault(t => t.Type == TokenType.Directive) is { } directive)
+            return $"unexpected argument \"{directive.Value}\"";
         if (result.UnmatchedTokens.Count > 0)
         {
             var token = result.UnmatchedTokens[0];

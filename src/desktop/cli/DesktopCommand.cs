@@ -22,7 +22,13 @@ public sealed class DesktopCommand
         foreach (var verb in verbs) Root.Add(verb);
         Root.SetAction(result => play(Read(result)));
         Help.Apply(Root);
+        // "[diagram]" and the like are the parser's debugging aids, not options of this game.
+        Root.Directives.Clear();
     }
+
+    /// <summary>Every argument as it is: no "@file" response files, so a named file is never read as arguments.</summary>
+    public ParseResult Parse(IReadOnlyList<string> args) =>
+        Root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
 
     public DesktopOptions Read(ParseResult result) => new()
     {
