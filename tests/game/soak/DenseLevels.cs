@@ -14,7 +14,7 @@ static class DenseLevels
     static readonly float[] CellZ = [0.6f, 1.7f];
     static readonly float[] CarX = [-1.4f, -0.7f, 0f, 0.7f, 1.4f];
     static readonly float[] CarZ = [5.1f, 3.3f];
-    const int TopLevel = 4;
+    const int TopLevel = 6;
 
     public static LevelDefinition Make(int seed)
     {
