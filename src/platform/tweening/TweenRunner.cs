@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace Keylot.Platform.Tweening;
 
@@ -9,7 +8,9 @@ namespace Keylot.Platform.Tweening;
 /// game time from the frame it was made in: made before or during this frame's tween step, it first
 /// runs in that step with no time passed (so a tween started from a completion callback picks up
 /// where the last one ended); made later in the frame, it first runs in the next frame's step.
-/// Callbacks may start, kill and complete tweens, their own included, at any time.
+/// Callbacks may start, kill and complete tweens, their own included, at any time. The frame step is in
+/// TweenRunner.FastPath.cs, sequences in TweenRunner.Sequences.cs; tweens are found by target through
+/// <see cref="TweenTargetIndex"/>, and routines awaiting a tween are woken as it ends.
 /// </summary>
 public sealed partial class TweenRunner
 {
