@@ -42,6 +42,7 @@ public partial class Game
         ResetSave();
         stopInput = true;
         BeginBusy();
+        var lastJump = default(Tween);
         for (int i = 0; i < chosen.Count; i++)
         {
             var key = chosen[i];
@@ -55,33 +56,30 @@ public partial class Game
             }
             key.ChangeValueTo(100f, 0.1f);
             key.ChangeSpriteValueTo(100f, 0.1f);
-            var jump = key.transform.LocalJumpTo(Vector3.Zero, AutoMatchJumpHeight, 1, AnchorJumpTime + AnchorJumpStagger * i)
+            lastJump = key.transform.LocalJumpTo(Vector3.Zero, AutoMatchJumpHeight, 1, AnchorJumpTime + AnchorJumpStagger * i)
                 .SetEase(Ease.InOutCubic);
-            // Only the last and longest jump goes on; the others just land.
-            if (i == chosen.Count - 1) jump.OnComplete(() => GatherAutoMatch(chosen));
         }
+        _ = GatherAndPop(chosen, lastJump);
     }
 
-    void GatherAutoMatch(List<Key> keys)
+    // Each step starts in the tween step that ends the one it awaits; a killed step (a reload) ends it.
+    async GameTask GatherAndPop(List<Key> keys, Tween lastJump)
     {
+        // Only the last and longest jump is waited for; the others just land.
+        if (await lastJump is TweenEnd.Killed) return;
         var middle = keys[1].transform.position;
-        keys[0].transform.JumpTo(middle, AutoMatchJumpHeight, 1, GatherTime).SetEase(Ease.OutExpo);
-        keys[0].transform.SpinLocalUp(360f, GatherSpinTime);
-        keys[2].transform.SpinLocalUp(360f, GatherSpinTime);
-        keys[2].transform.JumpTo(middle, AutoMatchJumpHeight, 1, GatherTime).SetEase(Ease.OutExpo)
-            .OnComplete(() => PopAutoMatch(keys));
-    }
+        _ = keys[0].transform.JumpTo(middle, AutoMatchJumpHeight, 1, GatherTime).SetEase(Ease.OutExpo);
+        _ = keys[0].transform.SpinLocalUp(360f, GatherSpinTime);
+        _ = keys[2].transform.SpinLocalUp(360f, GatherSpinTime);
+        if (await keys[2].transform.JumpTo(middle, AutoMatchJumpHeight, 1, GatherTime).SetEase(Ease.OutExpo) is TweenEnd.Killed) return;
 
-    void PopAutoMatch(List<Key> keys)
-    {
         keys[0].transform.localScale = Vector3.Zero;
         keys[2].transform.localScale = Vector3.Zero;
         var merged = keys[1];
-        merged.transform.ScaleTo(PopScale, PopTime).SetEase(Ease.OutBack).OnComplete(() =>
-        {
-            merged.Upgrade();
-            merged.transform.ScaleTo(1f, PopTime).SetEase(Ease.InBack).OnComplete(() => _ = FinishAutoMatch(merged));
-        });
+        if (await merged.transform.ScaleTo(PopScale, PopTime).SetEase(Ease.OutBack) is TweenEnd.Killed) return;
+        merged.Upgrade();
+        if (await merged.transform.ScaleTo(1f, PopTime).SetEase(Ease.InBack) is TweenEnd.Killed) return;
+        await FinishAutoMatch(merged);
     }
 
     async GameTask FinishAutoMatch(Key merged)
