@@ -21,6 +21,9 @@ public partial class Game
     static bool CanGiveKey(Slot cell) =>
         cell.IsAlive && !cell.locked && cell.currentKeyList.Count > 0 && cell._collider is { enabled: true };
 
+    /// <summary>The attempt failed because no move was left rather than because the tray filled.</summary>
+    public bool FailedWithNoMoveLeft { get; private set; }
+
     /// <summary>At rest, undecided, cars still waiting, and no cell can give a key: the attempt cannot go on.</summary>
     public bool NoMoveLeft => AtRest && !won && !failed && !EndedElsewhere && carLocks.Exists(c => !c.isGoing) && !HasMoveLeft();
 
@@ -35,6 +38,7 @@ public partial class Game
         busy--;
         if (!NoMoveLeft) return;
         stopInput = true;
+        FailedWithNoMoveLeft = true;
         Fail();
     }
 }

@@ -10,6 +10,8 @@ static class EndPanelBuilder
     public const string SuccessTitle = "LEVEL COMPLETE!";
     public const string FailTitle = "TRAY FULL";
     public const string FailLine = "No room left for another key.";
+    public const string NoMovesTitle = "NO MOVES LEFT";
+    public const string NoMovesLine = "No cell can give a key.";
     public const string SuccessLine = "Every car is on its way.";
 
     public static EndPanel Build(SceneObject canvas, out TextLabel winCoins, out TextLabel failCoins)

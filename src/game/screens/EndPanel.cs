@@ -17,6 +17,8 @@ public class EndPanel : Scaffold.Panel
     public void Show(bool won)
     {
         activePanel = won ? success : fail;
+        // The fail card says why: a full tray, or a board with no move left.
+        if (!won && Game.instance is { FailedWithNoMoveLeft: true }) Retitle(EndPanelBuilder.NoMovesTitle, EndPanelBuilder.NoMovesLine);
         Appear(0.5f);
     }
 
@@ -28,6 +30,14 @@ public class EndPanel : Scaffold.Panel
         if (button is not null) button.localScale = Vector3.Zero;
         activePanel.self?.SetActive(true);
         button?.ScaleTo(1f, duration).SetEase(Ease.OutBack);
+    }
+
+    void Retitle(string title, string line)
+    {
+        var text = activePanel.title?.GetComponentInChildren<TextLabel>(includeInactive: true);
+        if (text is not null) text.text = title;
+        var lineLabel = activePanel.self?.transform.Find("Line")?.sceneObject.GetComponent<TextLabel>();
+        if (lineLabel is not null) lineLabel.text = line;
     }
 
     public void OnPressRestart() => GameManager.instance!.RestartScene();
