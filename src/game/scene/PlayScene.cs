@@ -10,9 +10,6 @@ public static class PlayScene
 {
     public const string Name = "Play";
     public const int TrayHolders = 7;
-    // Stand-ins for the level object count until more levels ship: 1–3, then 2, 3, 2, 3, …
-    const int ShippedLevels = 3;
-    const int LoopFrom = 2;
 
     // The board lies in the x–z plane; the tray sits in front of it, towards the camera, cars beyond it.
     // The tray is the widest thing in view and the nearest, so it sets the frame's width. A long lens from
@@ -48,12 +45,8 @@ public static class PlayScene
     internal static void PersistentManagers(bool autoLevel)
     {
         new SceneObject("DataManager").AddComponent<DataManager>();
-        new SceneObject("GameManager").AddComponent<GameManager>(g =>
-        {
-            g.autoLevel = autoLevel;
-            g.levelCount = ShippedLevels;
-            g.levelLoopFrom = LoopFrom;
-        });
+        // Ten levels ship; past level 10 the game loops over 3 to 10 (the game manager's own defaults).
+        new SceneObject("GameManager").AddComponent<GameManager>(g => g.autoLevel = autoLevel);
         new SceneObject("DelayManager").AddComponent<Scaffold.DelayManager>();
         new SceneObject("TemplateSoundManager").AddComponent<Scaffold.SoundManager>();
         SoundCues();

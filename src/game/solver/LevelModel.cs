@@ -17,12 +17,22 @@ public sealed class LevelModel
         ScanOrder = scanOrder;
         KeyLimit = keyLimit;
         CarBytes = (cars.Count + 7) / 8;
+        _fullMask = cells.Select(c => c.FullMask).ToArray();
+        _hitBoxAtStart = cells.Select(c => c.HitBoxAtStart).ToArray();
+        _locked = cells.Select(c => c.Locked).ToArray();
+        _rays = cars.Select(c => c.Ray).ToArray();
         var start = new byte[TrayOffset];
         for (int i = 0; i < cells.Count; i++) start[i] = (byte)cells[i].FullMask;
         for (int c = 0; c < cars.Count; c++)
             if (blockedAtStart[c]) SetBit(start, LocksOffset, c);
         Start = new BoardState(start);
     }
+
+    // The hot questions of a search, answered from flat arrays.
+    readonly int[] _fullMask;
+    readonly bool[] _hitBoxAtStart;
+    readonly bool[] _locked;
+    readonly RayStop[][] _rays;
 
     public IReadOnlyList<CellModel> Cells { get; }
     public IReadOnlyList<CarModel> Cars { get; }
@@ -51,13 +61,9 @@ public sealed class LevelModel
     }
 
     /// <summary>Whether the cell's hit box is on: an emptied cell's goes off; a cell that never had a key keeps its own.</summary>
-    internal bool HitBox(int cell, int mask)
-    {
-        var c = Cells[cell];
-        return c.HitBoxAtStart && (mask != 0 || c.FullMask == 0);
-    }
+    internal bool HitBox(int cell, int mask) => _hitBoxAtStart[cell] && (mask != 0 || _fullMask[cell] == 0);
 
-    internal bool Locked(int cell, ReadOnlySpan<byte> masks) => Cells[cell].Locked;
+    internal bool Locked(int cell, ReadOnlySpan<byte> masks) => _locked[cell];
 
     /// <summary>A tap takes a key here: unlocked, its hit box on, a key on top.</summary>
     internal bool Tappable(int cell, ReadOnlySpan<byte> masks) =>
@@ -66,7 +72,7 @@ public sealed class LevelModel
     /// <summary>The car's check: blocked when the nearest thing its ray meets is a car still parked.</summary>
     internal bool Blocked(int car, ReadOnlySpan<byte> masks, ReadOnlySpan<bool> served)
     {
-        foreach (var stop in Cars[car].Ray)
+        foreach (var stop in _rays[car])
         {
             switch (stop.Kind)
             {

@@ -18,11 +18,13 @@ public static class LevelSolver
         var cells = new List<int>();
         var targets = new List<int>();
         var free = new List<int>();
+        var moves = new List<int>();
 
         for (int s = 0; s < states.Count; s++)
         {
             edgeStart.Add(cells.Count);
-            foreach (int cell in sim.Moves(states[s]))
+            sim.Moves(states[s], moves);
+            foreach (int cell in moves)
             {
                 var result = sim.Tap(states[s], cell);
                 int target = result.Outcome switch

@@ -5,7 +5,8 @@ namespace Keylot.Game.Solver;
 /// then one triple at a time), the second car scan at its end and the count of the tray, and every further
 /// pass of the scans, each at its moment. Moments are counted in twentieths of a second, the grain of every
 /// delay of the board; waits due at the same moment resume in the order they were made, as the engine's do.
-/// Keys are known by level only: equal keys are interchangeable.
+/// Keys are known by level only: equal keys are interchangeable. One simulator is reused for every tap, so
+/// a search allocates only the positions it keeps.
 /// </summary>
 public sealed class MoveSimulator
 {
@@ -18,22 +19,21 @@ public sealed class MoveSimulator
 
     static int Ticks(float seconds) => (int)MathF.Round(seconds / Tick);
 
-    enum Step { ScanPass, FindTriple, UpgradeSurvivor }
+    enum Step : byte { ScanPass, FindTriple, UpgradeSurvivor }
 
-    sealed class TrayKey(int level)
-    {
-        public int level = level;
-        public bool merging;
-    }
-
+    const int MaxTray = 64;
     readonly LevelModel _model;
     readonly byte[] _masks;
     readonly bool[] _served;
     readonly bool[] _blocked;
-    readonly List<TrayKey> _tray = new();
-    readonly PriorityQueue<Step, (int Due, int Made)> _pending = new();
+    int _waiting; // cars not yet served
+    // The tray list by level, in tray order; the survivor of the running merge is kept by its index.
+    readonly int[] _tray = new int[MaxTray];
+    readonly int[] _scratch = new int[MaxTray];
+    int _trayCount, _survivor;
+    // Pending waits: when they are due and in what order they were made.
+    readonly List<(int Due, int Made, Step Step)> _pending = new();
     int _now, _made;
-    TrayKey? _survivor;
     int _countedFree;
     bool _full;
 
@@ -49,10 +49,16 @@ public sealed class MoveSimulator
     public List<int> Moves(BoardState state)
     {
         var moves = new List<int>();
+        Moves(state, moves);
+        return moves;
+    }
+
+    public void Moves(BoardState state, List<int> moves)
+    {
+        moves.Clear();
         var masks = state.Bytes[.._model.Cells.Count];
         for (int i = 0; i < masks.Length; i++)
             if (_model.Tappable(i, masks)) moves.Add(i);
-        return moves;
     }
 
     /// <summary>Taps <paramref name="cell"/> (which must be tappable) and lets the board come to rest.</summary>
@@ -62,14 +68,20 @@ public sealed class MoveSimulator
         int top = 31 - int.LeadingZeroCount(_masks[cell]);
         _masks[cell] = (byte)(_masks[cell] & ~(1 << top));
         var entry = _model.Cells[cell].Stack[top];
-        _tray.Add(new TrayKey(entry.Level));
-        if (entry.Second > 0) _tray.Add(new TrayKey(entry.Second));
+        Add(entry.Level);
+        if (entry.Second > 0) Add(entry.Second);
 
         ScanPass();
         After(MergeStart, Step.FindTriple);
-        while (_pending.TryDequeue(out var step, out var when))
+        while (_pending.Count > 0)
         {
-            _now = when.Due;
+            int next = 0;
+            for (int i = 1; i < _pending.Count; i++)
+                if (_pending[i].Due < _pending[next].Due || (_pending[i].Due == _pending[next].Due && _pending[i].Made < _pending[next].Made))
+                    next = i;
+            var (due, _, step) = _pending[next];
+            _pending.RemoveAt(next);
+            _now = due;
             switch (step)
             {
                 case Step.ScanPass: ScanPass(); break;
@@ -79,14 +91,26 @@ public sealed class MoveSimulator
         }
 
         if (_full) return new MoveResult(MoveOutcome.Lost, null, _countedFree);
-        if (Array.TrueForAll(_served, s => s)) return new MoveResult(MoveOutcome.Won, null, _countedFree);
-        var next = Pack();
+        if (_waiting == 0) return new MoveResult(MoveOutcome.Won, null, _countedFree);
         // At rest with cars still waiting and no cell left to tap, the attempt is over.
-        if (Moves(next).Count == 0) return new MoveResult(MoveOutcome.Lost, null, _countedFree);
-        return new MoveResult(MoveOutcome.Continue, next, _countedFree);
+        if (!AnyMove()) return new MoveResult(MoveOutcome.Lost, null, _countedFree);
+        return new MoveResult(MoveOutcome.Continue, Pack(), _countedFree);
     }
 
-    void After(int ticks, Step step) => _pending.Enqueue(step, (_now + ticks, _made++));
+    void Add(int level)
+    {
+        if (_trayCount == MaxTray) throw new InvalidOperationException($"the solver holds trays of up to {MaxTray} keys");
+        _tray[_trayCount++] = level;
+    }
+
+    void RemoveAt(int index)
+    {
+        Array.Copy(_tray, index + 1, _tray, index, _trayCount - index - 1);
+        _trayCount--;
+        if (_survivor > index) _survivor--;
+    }
+
+    void After(int ticks, Step step) => _pending.Add((_now + ticks, _made++, step));
 
     /// <summary>One pass of a car scan: serve the first free car, in scan order, that has a key of its level.</summary>
     void ScanPass()
@@ -94,10 +118,14 @@ public sealed class MoveSimulator
         foreach (int car in _model.ScanOrder)
         {
             if (_blocked[car] || _served[car]) continue;
-            int key = _tray.FindIndex(k => k.level == _model.Cars[car].Level && !k.merging);
+            int level = _model.Cars[car].Level, key = -1;
+            // The survivor of a running merge is no longer the player's to give away.
+            for (int i = 0; i < _trayCount && key < 0; i++)
+                if (_tray[i] == level && i != _survivor) key = i;
             if (key < 0) continue;
             _served[car] = true;
-            _tray.RemoveAt(key);
+            _waiting--;
+            RemoveAt(key);
             for (int c = 0; c < _blocked.Length; c++) _blocked[c] = _model.Blocked(c, _masks, _served);
             After(ServeSpacing, Step.ScanPass);
             return;
@@ -105,67 +133,84 @@ public sealed class MoveSimulator
         Regroup();
     }
 
+    /// <summary>The first three keys of the first level, in first-seen order, held three times, merge into the first.</summary>
     void FindTriple()
     {
-        var triple = Triple();
-        if (triple is null)
+        for (int i = 0; i < _trayCount; i++)
         {
-            // The merge routine is over: the second scan's first pass, then the tray is counted.
-            ScanPass();
-            _countedFree = _model.KeyLimit - _tray.Count;
-            if (_tray.Count >= _model.KeyLimit && !Array.TrueForAll(_served, s => s)) _full = true;
+            int level = _tray[i], count = 0;
+            bool firstSeen = true;
+            for (int j = 0; j < i && firstSeen; j++) firstSeen = _tray[j] != level;
+            if (!firstSeen) continue;
+            for (int j = i; j < _trayCount; j++) if (_tray[j] == level) count++;
+            if (count < 3) continue;
+            _survivor = i;
+            for (int removed = 0, j = i + 1; removed < 2; j++)
+                if (_tray[j] == level)
+                {
+                    RemoveAt(j--);
+                    removed++;
+                }
+            After(Upgrade, Step.UpgradeSurvivor);
             return;
         }
-        _survivor = triple[0];
-        _tray.Remove(triple[1]);
-        _tray.Remove(triple[2]);
-        _survivor.merging = true;
-        After(Upgrade, Step.UpgradeSurvivor);
+        // The merge routine is over: the second scan's first pass, then the tray is counted.
+        ScanPass();
+        _countedFree = _model.KeyLimit - _trayCount;
+        if (_trayCount >= _model.KeyLimit && _waiting > 0) _full = true;
     }
 
     void UpgradeSurvivor()
     {
-        _survivor!.level++;
-        _survivor.merging = false;
-        _survivor = null;
+        _tray[_survivor]++;
+        _survivor = -1;
         After(NextMerge, Step.FindTriple);
-    }
-
-    /// <summary>The first three keys of the first level, in first-seen order, held three times; else null.</summary>
-    TrayKey[]? Triple()
-    {
-        for (int i = 0; i < _tray.Count; i++)
-        {
-            int level = _tray[i].level;
-            if (_tray.FindIndex(k => k.level == level) != i) continue;
-            var same = _tray.FindAll(k => k.level == level);
-            if (same.Count >= 3) return [same[0], same[1], same[2]];
-        }
-        return null;
     }
 
     /// <summary>The tray layout's regrouping: levels in first-seen order, keys keeping their order inside a level.</summary>
     void Regroup()
     {
-        var grouped = _tray.GroupBy(k => k.level).SelectMany(g => g).ToList();
-        _tray.Clear();
-        _tray.AddRange(grouped);
+        int n = 0, survivorAt = -1;
+        for (int i = 0; i < _trayCount; i++)
+        {
+            int level = _tray[i];
+            bool seen = false;
+            for (int j = 0; j < i && !seen; j++) seen = _tray[j] == level;
+            if (seen) continue;
+            for (int j = i; j < _trayCount; j++)
+                if (_tray[j] == level)
+                {
+                    if (j == _survivor) survivorAt = n;
+                    _scratch[n++] = level;
+                }
+        }
+        Array.Copy(_scratch, _tray, n);
+        _survivor = survivorAt;
+    }
+
+    bool AnyMove()
+    {
+        for (int i = 0; i < _masks.Length; i++)
+            if (_model.Tappable(i, _masks)) return true;
+        return false;
     }
 
     void Load(BoardState state)
     {
         var bytes = state.Bytes;
         bytes[.._masks.Length].CopyTo(_masks);
+        _waiting = 0;
         for (int c = 0; c < _served.Length; c++)
         {
             _served[c] = LevelModel.GetBit(bytes, _model.ServedOffset, c);
             _blocked[c] = LevelModel.GetBit(bytes, _model.LocksOffset, c);
+            if (!_served[c]) _waiting++;
         }
-        _tray.Clear();
-        foreach (byte level in bytes[_model.TrayOffset..]) _tray.Add(new TrayKey(level));
+        _trayCount = 0;
+        foreach (byte level in bytes[_model.TrayOffset..]) Add(level);
         _pending.Clear();
         _now = _made = 0;
-        _survivor = null;
+        _survivor = -1;
         _full = false;
         _countedFree = _model.KeyLimit;
     }
@@ -173,14 +218,14 @@ public sealed class MoveSimulator
     BoardState Pack()
     {
         Regroup();
-        var bytes = new byte[_model.TrayOffset + _tray.Count];
+        var bytes = new byte[_model.TrayOffset + _trayCount];
         _masks.CopyTo(bytes, 0);
         for (int c = 0; c < _served.Length; c++)
         {
             if (_served[c]) LevelModel.SetBit(bytes, _model.ServedOffset, c);
             if (_blocked[c]) LevelModel.SetBit(bytes, _model.LocksOffset, c);
         }
-        for (int i = 0; i < _tray.Count; i++) bytes[_model.TrayOffset + i] = (byte)_tray[i].level;
+        for (int i = 0; i < _trayCount; i++) bytes[_model.TrayOffset + i] = (byte)_tray[i];
         return new BoardState(bytes);
     }
 }

@@ -51,9 +51,7 @@ public class PlaySceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
+    [MemberData(nameof(SolverTests.SolverProofTests.ShippedLevels), MemberType = typeof(SolverTests.SolverProofTests))]
     public void The_rig_frames_every_cell_car_and_tray_holder_on_a_portrait_screen(int level)
     {
         Start(level);
@@ -62,7 +60,8 @@ public class PlaySceneTests : IDisposable
         var points = layout.cells.Select(c => c.transform.position)
             .Concat(layout.cars.Select(c => c.transform.position))
             .Concat(Game.instance!.holders.Select(h => h.transform.position))
-            .Concat([Game.instance.level10SlotGame!.transform.position, Game.instance.level25SlotGame!.transform.position]);
+            // The markers of holders still to come: from level 10 the left one has become a holder.
+            .Concat(new[] { Game.instance.level10SlotGame, Game.instance.level25SlotGame }.OfType<SceneObject>().Select(m => m.transform.position));
         Assert.Equal((540, 960), (Screen.width, Screen.height));
         Assert.All(points, p =>
         {
@@ -84,9 +83,7 @@ public class PlaySceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
+    [MemberData(nameof(SolverTests.SolverProofTests.ShippedLevels), MemberType = typeof(SolverTests.SolverProofTests))]
     public void Every_showing_key_number_reads_at_a_glance_and_no_key_lies_over_another_one_s_number(int level)
     {
         Start(level);

@@ -43,9 +43,9 @@ public class ClickScriptTests
         var run = ScriptRun.Of("key A\ntap a\nwait 0.5\nstate\nclick undo\nwait 0.5\nstate", Level(9));
         Assert.Equal(0, run.code);
         var (before, after) = (run.states[0], run.states[1]);
-        Assert.Equal((1, "[1]", "100 can takes"), (before.GetProperty("undoDepth").GetInt32(), before.GetProperty("tray").GetRawText(), Button(before, "undo")));
+        Assert.Equal((1, "[5]", "100 can takes"), (before.GetProperty("undoDepth").GetInt32(), before.GetProperty("tray").GetRawText(), Button(before, "undo")));
         Assert.Equal((0, "[]", "200 can closed"), (after.GetProperty("undoDepth").GetInt32(), after.GetProperty("tray").GetRawText(), Button(after, "undo")));
-        Assert.Equal("[1]", after.GetProperty("cells").GetProperty("a").GetRawText());
+        Assert.Equal("[1,5]", after.GetProperty("cells").GetProperty("a").GetRawText());
         Assert.Equal(200, after.GetProperty("money").GetInt32());
     }
 }

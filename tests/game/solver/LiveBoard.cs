@@ -16,6 +16,12 @@ sealed class LiveBoard
         GameManager.instance!.level = level;
         _host.Frames(2);
         Reader = SceneReader.Read(Layout, Game.instance!);
+        // Levels 4 and 10 open with an information panel: close it, as a player would.
+        if (ScriptButtons.OnScreen("info-close") is { } close)
+        {
+            _host.TapAt(close);
+            _host.Advance(1.2);
+        }
     }
 
     public SceneReader Reader { get; }

@@ -28,7 +28,9 @@ public class SolverProofTests
         var solved = LevelSolver.Solve(Shipped(level));
         Assert.True(solved.Winnable);
 
-        var script = string.Concat(solved.Line.Select(c => $"tap {c}\nwait {LiveBoard.Settle}\n")) + "wait 3\nstate\n";
+        // Levels 4 and 10 open with an information panel: close it first, as a player would.
+        string opening = level is BlockTutorial.FirstLevel or BlockTutorial.SecondLevel ? "click info-close\nwait 1.2\n" : "";
+        var script = opening + string.Concat(solved.Line.Select(c => $"tap {c}\nwait {LiveBoard.Settle}\n")) + "wait 3\nstate\n";
         var run = ScriptRun.Of(script, new ScriptOptions { headless = true, level = level });
         Assert.Equal((0, ""), (run.code, run.err));
         Assert.Equal("success", run.last.GetProperty("outcome").GetString());
