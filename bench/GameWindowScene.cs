@@ -5,7 +5,7 @@ using Image = Keylot.Platform.UI.Image;
 namespace Keylot.Bench;
 
 /// <summary>
-/// The play scene for the window comparison: a shipped level, settled for a second, and everything its
+/// The play scene for the window comparison: a shipped level with its settings open, settled, and everything its
 /// frame shows taken out of it for the raw Raylib side, picked the way our host picks what to draw.
 /// </summary>
 public static class GameWindowScene
@@ -14,12 +14,19 @@ public static class GameWindowScene
     // The level's opening moves are over by then; the measured frames show the board at rest.
     const float Settle = 5f;
 
+    // The settings pop-up opens a second in, so the measured frame has every kind of panel on screen: the
+    // in-game panel with its buttons and power-ups, the coin counter, the sample tutorial, the backdrop and
+    // the pop-up with its toggles.
+    const float SettingsAt = 1f;
+
     /// <summary>Registers the play scene on <paramref name="engine"/>, loads it at <see cref="Level"/>.</summary>
     public static void Load(Engine engine)
     {
         PlayScene.Register(engine);
         engine.Scenes.LoadScene(0);
         if (GameManager.instance is { } game) game.level = Level;
+        if (UIManager.instance?.GetComponent<Scaffold.SettingsPanel>() is { } settings)
+            settings.Invoke(settings.OnPressSettingsButton, SettingsAt);
     }
 
     /// <summary>The frame once the board has settled, built headless at the window's size.</summary>
@@ -103,7 +110,7 @@ public static class GameWindowScene
         {
             var rect = ScreenSpace.ToRaylib(element.GetScreenRect(), height);
             if (rect.Width <= 0 || rect.Height <= 0) continue;
-            float scale = element.canvas?.scaleFactor ?? 1f;
+            float scale = MathF.Abs(element.lossyScale.Y);
             foreach (var c in element.sceneObject.components)
             {
                 if (c is Image { enabled: true } image)
