@@ -7,9 +7,9 @@ namespace Keylot.Game;
 public partial class Game
 {
     readonly HashSet<Slot> stackedCells = new(); // every cell that built a key
-    int busy; // moves, merges and car scans under way
+    int busy; // moves, merges, car scans, undos and auto-matches under way
 
-    /// <summary>No move, merge or car scan is under way: nothing on the board will change by itself.</summary>
+    /// <summary>Nothing is under way (move, merge, car scan, power-up): the board will not change by itself.</summary>
     public bool AtRest => busy == 0;
 
     /// <summary>
