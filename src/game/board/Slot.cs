@@ -128,16 +128,17 @@ public class Slot : Behaviour
     {
         float d = duration;
         float wobbled = value + RandomValue.Range(-2f, 2f);
-        var swing = new Swing([value, -value, wobbled, -2f * wobbled / 3f, wobbled / 3f, 0f]);
+        // Each key reuses its swing record and stage callbacks once its last swing is over, so the idle swing
+        // every 3 s allocates nothing; a swing still running keeps its own.
+        if (!_swings.TryGetValue(kTransform, out var swing) || swing.tween.IsActive) _swings[kTransform] = swing = new Swing();
+        swing.Aim(value, wobbled);
         var sequence = Tweens.Sequence(kTransform);
-        for (int i = 0; i < swing.angles.Length; i++)
+        for (int stage = 0; stage < swing.angles.Length; stage++)
         {
-            int stage = i;
-            if (stage > 0) sequence.AppendCallback(() => swing.stage = stage);
+            if (stage > 0) sequence.AppendCallback(swing.enter[stage]);
             sequence.Append(Turn(kTransform, swing.angles[stage], SwingUnits[stage] * d, SwingEases[stage]));
         }
         swing.tween = sequence;
-        _swings[kTransform] = swing;
     }
 
     static readonly int[] SwingUnits = [3, 3, 4, 5, 5, 4];
@@ -146,17 +147,39 @@ public class Slot : Behaviour
     /// <summary>Ends the key's running swing as its running turn would end; the later turns never come.</summary>
     void FinishRunningTurn(Transform key)
     {
-        if (!_swings.Remove(key, out var swing) || !swing.tween.IsActive) return;
+        if (!_swings.TryGetValue(key, out var swing) || !swing.tween.IsActive) return;
         swing.tween.Kill();
         key.localRotation = Euler.ToQuaternion(90f, 0f, swing.angles[swing.stage]);
     }
 
     /// <summary>One swing of a key: the z angle each turn heads for, and the turn under way.</summary>
-    sealed class Swing(float[] angles)
+    sealed class Swing
     {
-        public readonly float[] angles = angles;
+        public readonly float[] angles = new float[6];
+        /// <summary>The sequence's callback at the start of each turn after the first.</summary>
+        public readonly Action[] enter = new Action[6];
         public int stage;
         public Tween tween;
+
+        public Swing()
+        {
+            for (int i = 1; i < enter.Length; i++)
+            {
+                int stage = i;
+                enter[i] = () => this.stage = stage;
+            }
+        }
+
+        public void Aim(float value, float wobbled)
+        {
+            angles[0] = value;
+            angles[1] = -value;
+            angles[2] = wobbled;
+            angles[3] = -2f * wobbled / 3f;
+            angles[4] = wobbled / 3f;
+            angles[5] = 0f;
+            stage = 0;
+        }
     }
 
     static Tween Turn(Transform t, float z, float duration, Ease ease) =>
