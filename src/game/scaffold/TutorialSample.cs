@@ -3,8 +3,9 @@ using Keylot.Game;
 namespace Scaffold;
 
 /// <summary>
-/// "Tap & hold": shown until completed once, and ended by the player's first accepted move. A board with a
-/// tutorial of its own keeps the overlay back for a later level, so two hands never point at once.
+/// "Tap & hold": shown until completed once, and ended by the player's first accepted move (or the level's
+/// end, whichever comes first). A board with a tutorial of its own keeps the overlay back for a later
+/// level, so two hands never point at once.
 /// </summary>
 [ExecutionOrder(110)] // after the screen manager has hidden the tutorial panel and the level has been built
 public class TutorialSample : TutorialBase
@@ -28,6 +29,8 @@ public class TutorialSample : TutorialBase
             return;
         }
         board?.tapAccepted.AddListener(End);
+        // An ended level needs its screen: the overlay never stays over the end panel.
+        LevelManager.instance?.endGameEvent.AddListener(_ => End());
         ShowTutorial();
     }
 

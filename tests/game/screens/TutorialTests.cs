@@ -101,6 +101,16 @@ public class TutorialTests
         Assert.Null(Engine.Current.Scenes.ActiveScene.RootObjects().SelectMany(o => o.GetComponentsInChildren<Scaffold.TutorialSample>(true)).FirstOrDefault());
     }
 
+    [Fact]
+    public void The_sample_tutorial_makes_way_for_the_end_panel()
+    {
+        var f = new ScreenFixture(level: 2);
+        f.Host.Advance(0.5);
+        LevelManager.instance!.Success();
+        f.Host.Advance(0.6);
+        Assert.False(f.UI.tutorialPanel!.sceneObject.activeSelf);
+    }
+
     [Theory]
     [InlineData(2, 1)] // completed once already
     [InlineData(1, 0)] // the board has its own tutorial: the overlay waits for a later level
