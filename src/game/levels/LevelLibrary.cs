@@ -52,6 +52,7 @@ public static class LevelLibrary
             throw new ContentException(name, "", $"cannot be read ({e.Message})", e);
         }
         var level = LevelReader.Read(name, json, BoardPalette.keyLevelColors.Count);
+        LayoutRules.Check(name, level, PlayScene.View);
         return LevelTemplate.From(Path.GetFileNameWithoutExtension(path), name, level);
     }
 }

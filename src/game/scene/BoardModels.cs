@@ -21,7 +21,10 @@ public static class BoardModels
 {
     public const int BoardLayer = 8;
     public const float AnchorScale = 0.8f;
-    const float TileSize = 0.9f;
+    public const float TileSize = 0.9f;
+    /// <summary>A car's hit box, about its origin: 0.9 wide, 1.6 long, reaching a little below the ground.</summary>
+    public static readonly Vector3 CarBoxCenter = new(0f, 0.4f, 0f);
+    public static readonly Vector3 CarBoxSize = new(0.9f, 1.0f, 1.6f);
     const float BowSize = 0.4f;
     const float BowY = 0.2f;
 
@@ -87,14 +90,13 @@ public static class BoardModels
         var entries = stack.ToList();
         var cell = Root(id, position, Quaternion.Identity, parent, BoardLayer);
         // The top key sits at the cell's origin and the stack hangs below it; the tile closes the bottom.
-        float depth = Slot.KeySpacing * Math.Max(0, entries.Count - 1) + 0.12f;
+        float depth = StackDepth(entries.Count);
         var tile = Mesh(cell, "tile", MeshKind.RoundedBox, new Vector3(0f, -depth, 0f), new Vector3(TileSize, 0.08f, TileSize),
             new Material("tile", BoardPalette.cellRest));
         var container = Child(cell, "keys", Vector3.Zero);
         if (locked) Padlock(cell, new Vector3(0f, 0.02f, -TileSize / 2f), 1f);
         var hitBox = cell.AddComponent<BoxCollider>();
-        hitBox.center = new Vector3(0f, (0.15f - depth) / 2f, 0f);
-        hitBox.size = new Vector3(TileSize, depth + 0.15f, TileSize);
+        (hitBox.center, hitBox.size) = CellHitBox(entries.Count);
         cell.AddComponent<Slot>(s =>
         {
             s._mesh = tile;
@@ -104,6 +106,15 @@ public static class BoardModels
         });
         return cell;
     }
+
+    /// <summary>A cell's hit box about its origin, for a stack of that many places: from the tile up past the top key.</summary>
+    public static (Vector3 center, Vector3 size) CellHitBox(int places)
+    {
+        float depth = StackDepth(places);
+        return (new Vector3(0f, (0.15f - depth) / 2f, 0f), new Vector3(TileSize, depth + 0.15f, TileSize));
+    }
+
+    static float StackDepth(int places) => Slot.KeySpacing * Math.Max(0, places - 1) + 0.12f;
 
     /// <summary>A car at a position, heading in degrees about y (0 faces +z), its level and body colour.</summary>
     public static SceneObject Car(string id, Vector3 position, float heading, int carLevel, Color body, Transform? parent = null)
@@ -140,8 +151,8 @@ public static class BoardModels
 
         var box = car.AddComponent<BoxCollider>();
         // Reaches a little below the car's origin, so a neighbour's ray cast from its origin meets it.
-        box.center = new Vector3(0f, 0.4f, 0f);
-        box.size = new Vector3(0.9f, 1.0f, 1.6f);
+        box.center = CarBoxCenter;
+        box.size = CarBoxSize;
         car.AddComponent<CarLock>(c =>
         {
             c.carLevel = carLevel;

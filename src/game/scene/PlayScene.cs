@@ -97,15 +97,26 @@ public static class PlayScene
         });
     }
 
+    static Vector3 RigOffset
+    {
+        get
+        {
+            float pitch = CameraPitch * MathF.PI / 180f;
+            return new Vector3(0f, CameraDistance * MathF.Sin(pitch), -CameraDistance * MathF.Cos(pitch));
+        }
+    }
+
+    /// <summary>What the rig's camera shows of the board on the window's 540×960 screen: the loader keeps levels inside it.</summary>
+    public static BoardView View => new(BoardCentre + RigOffset, Euler.ToQuaternion(CameraPitch, 0f, 0f), FieldOfView, 540, 960);
+
     static void CameraRig(SceneObject target)
     {
-        float pitch = CameraPitch * MathF.PI / 180f;
-        float back = CameraDistance * MathF.Cos(pitch);
-        float up = CameraDistance * MathF.Sin(pitch);
+        float back = -RigOffset.Z;
+        float up = RigOffset.Y;
         var rig = new SceneObject("Camera Rig");
         // Start framed, so the first frames do not sweep in.
-        rig.transform.position = BoardCentre + new Vector3(0f, up, -back);
-        rig.transform.rotation = Euler.ToQuaternion(CameraPitch, 0f, 0f);
+        rig.transform.position = View.Eye;
+        rig.transform.rotation = View.Rotation;
         var camera = rig.AddComponent<Camera>(c =>
         {
             c.orthographic = false;

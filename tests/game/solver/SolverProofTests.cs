@@ -71,11 +71,13 @@ public class SolverProofTests
         }
     }
 
-    [Fact]
-    public void A_level_the_solver_calls_lost_fails_in_the_scene_whatever_the_order()
+    [Theory]
+    [InlineData("buried", 6)] // by a full tray
+    [InlineData("parent", 1)] // with no cell left to tap: emptying the parent does not open the locked cell
+    public void A_level_the_solver_calls_lost_fails_in_the_scene_whatever_the_order(string fixture, int atLeast)
     {
-        string file = Fixtures.Path("levels", "solver", "buried.json");
-        Assert.False(LevelSolver.Solve(SolverTests.Model("buried")).Winnable);
+        string file = Fixtures.Path("levels", "solver", fixture + ".json");
+        Assert.False(LevelSolver.Solve(SolverTests.Model(fixture)).Winnable);
 
         var lines = new List<string>();
         void Extend(List<string> prefix)
@@ -94,6 +96,6 @@ public class SolverProofTests
             foreach (var cell in moves) Extend([.. prefix, cell]);
         }
         Extend([]);
-        Assert.True(lines.Count >= 6, $"only {lines.Count} lines were tried");
+        Assert.True(lines.Count >= atLeast, $"only {lines.Count} lines were tried");
     }
 }

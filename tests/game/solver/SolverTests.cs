@@ -25,6 +25,8 @@ public class SolverTests
         { "double-key", true, "a", 0 },
         // Every line fills the tray: every position reached is a dead end.
         { "buried", false, "", 1 },
+        // A parent cell frees nothing: the 2 stays locked away, and the 1 alone is a dead end.
+        { "parent", false, "", 1 },
         // The 1 first, then a 2 for the car behind. Of the nine positions only a, b, c (the 2s merged) is lost.
         { "front-first", true, "d a", 1 / 9.0 },
     };
