@@ -19,7 +19,11 @@ public static class Program
         }
         Engine engine = EngineFactory.Create(options);
         if (options.Demo) engine.Scenes.Register("demo", DemoScene.Build);
-        else PlayScene.Register(engine);
+        else
+        {
+            PlayScene.Register(engine);
+            if (options.LevelFile is { } file) LevelLibrary.UseFile(engine.Resources, file);
+        }
         return DesktopWindow.Run(engine, options, afterLoad: () => PlayLevel(options.Level));
     }
 

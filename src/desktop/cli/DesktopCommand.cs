@@ -9,6 +9,7 @@ public sealed class DesktopCommand
     public readonly Option<string?> Screenshot = CliOptions.Text("--screenshot", "FILE", "write a PNG of the window after the frames have run, then exit");
     public readonly Option<int?> Frames = CliOptions.Count("--frames", "N", $"run N frames, then exit (with --screenshot: {DesktopOptions.DefaultScreenshotFrames} unless given)");
     public readonly Option<int?> Level = CliOptions.Count("--level", "N", "play level N instead of the saved one (the saved level is left as it is)");
+    public readonly Option<string?> LevelFile = CliOptions.Text("--level-file", "FILE", "play this level file, whatever the level number (for trying a level out)");
     public readonly Option<bool> Demo = CliOptions.Flag("--demo", "show the rendering demo instead of the game");
 
     public RootCommand Root { get; }
@@ -17,7 +18,7 @@ public sealed class DesktopCommand
 
     public DesktopCommand(Func<DesktopOptions, int> play, IEnumerable<Command> verbs)
     {
-        Root = new RootCommand("Keylot: tap cells, merge keys, serve the cars.") { DataDir, Screenshot, Frames, Level, Demo };
+        Root = new RootCommand("Keylot: tap cells, merge keys, serve the cars.") { DataDir, Screenshot, Frames, Level, LevelFile, Demo };
         Root.HelpName = "Keylot.Desktop";
         foreach (var verb in verbs) Root.Add(verb);
         Root.SetAction(result => play(Read(result)));
@@ -36,6 +37,7 @@ public sealed class DesktopCommand
         ScreenshotFile = result.GetValue(Screenshot),
         Frames = result.GetValue(Frames),
         Level = result.GetValue(Level),
+        LevelFile = result.GetValue(LevelFile),
         Demo = result.GetValue(Demo),
         Help = result.Action is Help,
     };

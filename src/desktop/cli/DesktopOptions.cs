@@ -14,6 +14,8 @@ public sealed record DesktopOptions
     public bool Demo { get; init; }
     /// <summary>A level number to play instead of the saved one.</summary>
     public int? Level { get; init; }
+    /// <summary>A level file to play for every level number instead of the shipped levels.</summary>
+    public string? LevelFile { get; init; }
 
     /// <summary>Frames to run when a screenshot is asked for without a count: enough for the first tweens to move.</summary>
     public const int DefaultScreenshotFrames = 30;

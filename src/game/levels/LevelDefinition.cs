@@ -9,4 +9,7 @@ public sealed record LevelDefinition(
 {
     /// <summary>The board tutorial's steps, in order; empty when the level has none.</summary>
     public IReadOnlyList<TutorialStep> tutorial { get; init; } = [];
+
+    /// <summary>The staged close-up's driver, or null when the level places none.</summary>
+    public DriverDefinition? driver { get; init; }
 }

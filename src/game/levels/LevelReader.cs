@@ -61,7 +61,7 @@ public sealed partial class LevelReader
             : [];
         CheckMergesStayInPalette(cells);
         CheckKeysServeCars(cells, cars);
-        return new LevelDefinition(format, cells, cars, obstacles) { tutorial = Tutorial(root) };
+        return new LevelDefinition(format, cells, cars, obstacles) { tutorial = Tutorial(root), driver = Driver(root) };
     }
 
     CellDefinition Cell(JsonElement e, string path)

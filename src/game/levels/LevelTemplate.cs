@@ -28,6 +28,7 @@ public static class LevelTemplate
             BoardModels.Obstacle(o.id, o.position, o.size, o.heading, root.transform);
         foreach (var step in level.tutorial)
             layout.tutorial.Add((Target(layout, step.target), step.text));
+        if (level.driver is { } driver) DriverBuilder.Place(driver, layout.cars.Find(c => c.sceneObject.name == driver.car)!, root.transform);
         return root;
     }
 
