@@ -175,6 +175,21 @@ public class PanelTests
         Assert.Equal(LevelOutcome.Success, LevelManager.instance!.outcome);
     }
 
+    [Fact]
+    public void The_coin_key_adds_ten_coins_a_press_and_saves_each_time()
+    {
+        var f = new ScreenFixture();
+        var saved = new List<int>();
+        for (int i = 0; i < 2; i++)
+        {
+            f.Host.KeyDown(UIManager.AddMoneyKey);
+            f.Host.Frames(1);
+            saved.Add(f.Preferences.GetInt("money"));
+        }
+        Assert.Equal([10, 20], saved);
+        Assert.Equal(2, f.Host.Engine.Log.Lines.Count(l => l.Contains("sasasasasasSASASA")));
+    }
+
     internal static PreferenceStore WithMoney(int money)
     {
         var prefs = PreferenceStore.InMemory();
