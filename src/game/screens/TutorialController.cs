@@ -76,9 +76,12 @@ public class TutorialController : Behaviour
             screen.Y * root.height / cam.pixelHeight - root.height * 0.5f);
     }
 
+    // The line's box goes too: an empty bar over the board would read as something missing.
     void CloseTutorial()
     {
         hand!.sceneObject.SetActive(false);
-        UIManager.instance!.tutoText!.text = "";
+        var line = UIManager.instance!.tutoText!;
+        line.text = "";
+        line.transform.parent!.sceneObject.SetActive(false);
     }
 }

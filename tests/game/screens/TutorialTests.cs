@@ -24,7 +24,7 @@ public class TutorialTests
             seen.Add(Shown(ui));
         }
         Assert.Equal([(true, "first"), (true, "first"), (true, "second"), (true, "third"), (false, ""), (false, "")], seen);
-        Assert.True(ui.tutoText!.transform.parent!.sceneObject.activeSelf); // the line's box stays
+        Assert.False(ui.tutoText!.transform.parent!.sceneObject.activeSelf); // no empty bar is left behind
     }
 
     [Fact]
