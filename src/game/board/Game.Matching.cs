@@ -8,12 +8,17 @@ public partial class Game
     internal const float NextMergeDelay = 0.1f;
     internal const float CarServeSpacing = 0.25f;
 
-    // Survivors of running merges: still at their old level, but no longer the player's to give away.
+    // Survivors of running merges: still at their old level, but no longer the player's to give away, to a
+    // car or to another merge (an undo or auto-match can let a second merge run beside the first).
     readonly HashSet<Key> merging = new();
 
-    /// <summary>The first three keys of the first level (in first-seen order) held three times; else empty.</summary>
+    /// <summary>
+    /// The first three keys of the first level (in first-seen order) held three times, leaving out the
+    /// survivors of running merges; else empty.
+    /// </summary>
     public List<Key> CheckForUpgrade() =>
-        GroupedByLevel(selectedKeys).FirstOrDefault(g => g.Count() >= 3)?.Take(3).ToList() ?? new List<Key>();
+        GroupedByLevel(selectedKeys.Where(k => !merging.Contains(k))).FirstOrDefault(g => g.Count() >= 3)?.Take(3).ToList()
+        ?? new List<Key>();
 
     /// <summary>Merges triples one at a time until none is left; the tray is laid out by the next car scan.</summary>
     async GameTask MatchThreeUpgrade()

@@ -48,4 +48,24 @@ public class MergeRaceTests
         var end = run.last;
         Assert.Equal(("success", "[]"), (end.GetProperty("outcome").GetString(), Tray(end)));
     }
+
+    // An undo that lands while a move's merge runs opens the gate: a second move's merge then runs beside the
+    // first. It must not take the first one's survivor, or that key is upgraded twice (five 1s make a 3).
+    [Fact]
+    public void Two_merges_at_once_do_not_share_a_survivor()
+    {
+        var board = new BoardFixture().Cell("1").Cell("1").Cell("3").Cell("1").Cell("1+1").PowerUps(coins: 500).Start();
+        board.Play(0, 1);
+        board.RunUntil(() => board.Game.InputOpen, 3);
+        double t0 = board.Tap(2);                // a 3: its move ends at t0 + 0.2
+        board.Click(board.UndoButton);            // the 3 flies home until about t0 + 0.33
+        board.RunUntil(() => board.Game.InputOpen, 1);
+        double a = board.Tap(3);                  // the third 1: its merge joins at a + 0.2, upgrades at a + 0.45
+        board.RunUntil(() => board.Game.InputOpen, 1); // the undo's landing opens the gate
+        double b = board.Tap(4);                  // two more 1s, whose merge looks at b + 0.2
+        Assert.InRange(b + 0.2, a + 0.2, a + 0.45);
+
+        board.Run(2);
+        Assert.Equal(new[] { 2, 1, 1 }, board.TrayLevels);
+    }
 }

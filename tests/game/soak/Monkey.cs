@@ -33,7 +33,7 @@ sealed class Monkey
     readonly BoardLedger ledger;
     readonly LogTrap log = new();
     readonly Random random;
-    readonly Queue<string> history = new();
+    readonly List<string> history = new();
     readonly string name;
     LevelManager? attempt;
 
@@ -72,8 +72,8 @@ sealed class Monkey
         {
             int pick = random.Next(TotalWeight);
             var action = Actions.First(a => (pick -= a.weight) < 0);
-            if (history.Count == HistoryLength) history.Dequeue();
-            history.Enqueue(action.name);
+            if (history.Count == HistoryLength) history.RemoveAt(0);
+            history.Add(action.name);
             Steps++;
             action.act(this);
         }
@@ -88,7 +88,9 @@ sealed class Monkey
     {
         var cells = LevelManager.instance?.levelObject?.GetComponent<LevelRoot>()?.cells;
         if (cells is not { Count: > 0 }) return AnyPoint();
-        return ScriptSession.CellOnScreen(cells[random.Next(cells.Count)].sceneObject.name) ?? AnyPoint();
+        var cell = cells[random.Next(cells.Count)].sceneObject.name;
+        Target(cell);
+        return ScriptSession.CellOnScreen(cell) ?? AnyPoint();
     }
 
     Vector2 AnyButton()
@@ -99,8 +101,13 @@ sealed class Monkey
             .Where(b => b.IsInteractable())
             .ToList();
         if (buttons.Count == 0) return AnyPoint();
-        return buttons[random.Next(buttons.Count)].sceneObject.rectTransform?.GetScreenRect().center ?? AnyPoint();
+        var button = buttons[random.Next(buttons.Count)];
+        Target(button.sceneObject.name);
+        return button.sceneObject.rectTransform?.GetScreenRect().center ?? AnyPoint();
     }
+
+    /// <summary>Names what the step aims at in the history a failure shows.</summary>
+    void Target(string what) => history[^1] += $" {what}";
 
     void Tap(Vector2 point)
     {
@@ -147,7 +154,8 @@ sealed class Monkey
         var broken = ledger.Check() ?? log.Complaints.FirstOrDefault();
         if (broken is not null)
             throw new InvalidOperationException(
-                $"{name}, step {Steps} (frame {Frames}, game time {host.Time:0.000}): {broken}; last steps: {string.Join(", ", history)}");
+                $"{name}, step {Steps} (frame {Frames}, game time {host.Time:0.000}): {broken}; last steps: {string.Join(", ", history)}; " +
+                $"now: {StateReport.Line(host.Time)}");
     }
 
     void Count()
