@@ -7,6 +7,8 @@ public class ButtonFadeIn : Behaviour
     public float duration = 1f;
     CanvasGroup? canvasGroup;
     public Button? button;
+    /// <summary>Switched on once the button is usable: what draws the eye to it then (the caption's blink).</summary>
+    public Behaviour? prompt;
 
     protected override void Awake()
     {
@@ -21,6 +23,7 @@ public class ButtonFadeIn : Behaviour
         canvasGroup.FadeTo(1f, duration * 0.5f).SetEase(Ease.Linear).OnComplete(() =>
         {
             if (button is not null) button.interactable = true;
+            if (prompt is not null) prompt.enabled = true;
         });
     }
 }

@@ -60,15 +60,16 @@ public static class DriverBuilder
         float closeFocus = driver.focus ?? Vector3.Dot(chest - closeView.transform.position, closeView.transform.forward);
 
         var animator = figure.GetComponent<Animator>()!;
-        figure.AddComponent<Lavuk>(l =>
+        var lavuk = figure.AddComponent<Lavuk>(l =>
         {
             l.car = car;
             l.animator = animator;
             l.camera = camera;
             l.refCamera = refCamera;
         });
-        figure.AddComponent<DriverFocus>(f =>
+        figure.AddComponent<CloseUp>(f =>
         {
+            f.driver = lavuk;
             f.camera = camera;
             f.closeFocus = closeFocus;
             f.sceneFocus = boardDepth;

@@ -49,7 +49,9 @@ static class EndPanelBuilder
 
         var button = Button(self, buttonName, Middle, new Vector2(0, -250), new Vector2(560, 160), accent, caption, 68f, radius: 48f);
         button.sceneObject.AddComponent<CanvasGroup>(g => g.alpha = 0.35f);
-        button.sceneObject.AddComponent<ButtonFadeIn>();
+        // The caption pulses once the button can be pressed, not while the coins are still flying.
+        var blink = button.sceneObject.transform.Find("Caption")!.sceneObject.AddComponent<Scaffold.BlinkText>(b => b.enabled = false);
+        button.sceneObject.AddComponent<ButtonFadeIn>(f => f.prompt = blink);
         button.onClick.AddListener(() => panel.GetComponent<EndPanel>()!.OnPressRestart());
 
         self.SetActive(false);

@@ -73,4 +73,26 @@ public class DriverSampleTests
         _host.Advance(0.45);
         Assert.Equal(Vector3.Zero, _driver.transform.localScale);
     }
+
+    [Fact]
+    public void After_A_the_camera_glides_back_on_its_own_and_a_reload_first_leaves_the_new_close_view_alone()
+    {
+        _host.KeyDown(KeyCode.A);
+        _host.Frames(1);
+        _host.Advance(CloseUp.ReturnDelay - 0.1);
+        Assert.Equal(_driver.refCamera!.transform.position, _camera.transform.position);
+        _host.Advance(0.1 + CloseUp.GlideTime + 0.05);
+        Assert.True(Vector3.Distance(_scenePose, _camera.transform.position) < 1e-4f);
+        Assert.Equal(0f, Blur.maxBlur);
+
+        _host.KeyDown(KeyCode.A);
+        _host.Frames(1);
+        GameManager.instance!.RestartScene();
+        _host.Frames(1);
+        var camera = CameraManager.instance!.cam!;
+        var close = Find<Lavuk>().refCamera!.transform.position;
+        _host.Advance(CloseUp.ReturnDelay + CloseUp.GlideTime);
+        Assert.Equal(close, camera.transform.position);
+        Assert.DoesNotContain(_host.Engine.Log.Lines, l => l.StartsWith("[error]", StringComparison.Ordinal));
+    }
 }

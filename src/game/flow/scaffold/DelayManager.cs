@@ -4,7 +4,7 @@ namespace Scaffold;
 /// <summary>
 /// Runs a callback later without a routine of the caller's own: one timed slot and one slot counted in
 /// frames, each holding at most one callback (arming replaces). Persistent, so delays survive scene loads.
-/// Part of the template layer: nothing in the game arms it yet.
+/// Part of the template layer; the driver's close-up arms its timed slot to glide the camera back.
 /// </summary>
 [ExecutionOrder(-90)]
 public class DelayManager : Behaviour
