@@ -55,13 +55,13 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.True(LuminanceVariance(png) > 300, "the picture is nearly blank");
         // The "Level 1" label is white text on the top band of the UI.
         Assert.True(Hue(png, 0.3, 0.7, 0.02, 0.09, White) > 150, "the level label is missing");
-        // Level 1 parks its red car left of its blue one.
-        Assert.True(Hue(png, 0, 0.5, 0.15, 0.4, Red) > 10 * Hue(png, 0.5, 1, 0.15, 0.4, Red), "the red car is not on the left");
+        // Level 1 parks its car 1, gold like the 1 keys, left of its car 2, sky blue like the 2 keys.
+        Assert.True(Hue(png, 0, 0.5, 0.15, 0.4, Gold) > 10 * Hue(png, 0.5, 1, 0.15, 0.4, Gold), "the gold car is not on the left");
         Assert.True(Hue(png, 0.5, 1, 0.15, 0.4, Blue) > 10 * Hue(png, 0, 0.5, 0.15, 0.4, Blue), "the blue car is not on the right");
     }
 
     static bool White(byte r, byte g, byte b) => r > 220 && g > 220 && b > 220;
-    static bool Red(byte r, byte g, byte b) => r > 150 && r > g + 70 && r > b + 60;
+    static bool Gold(byte r, byte g, byte b) => r > 190 && g > 140 && b < 110 && r > b + 100;
 
     [WindowFact]
     public void A_screenshot_shows_the_lit_scene_under_the_ui()

@@ -6,7 +6,7 @@ namespace Keylot.Desktop;
 /// <summary>The pictures the host draws by name. They are painted light so that a tint colours them.</summary>
 public static class SpriteArt
 {
-    public static readonly string[] Names = ["circle", "coin", "lock", "hand", "undo", "automatch", "extraslot", "check", "cross", "gear", "restart"];
+    public static readonly string[] Names = ["circle", "coin", "lock", "hand", "undo", "automatch", "extraslot", "check", "cross", "gear", "restart", "shadow", "plate"];
 
     public static PixelCanvas? Paint(string name, int size = 128) => name switch
     {
@@ -21,6 +21,8 @@ public static class SpriteArt
         "cross" => Cross(size),
         "gear" => Gear(size),
         "restart" => Restart(size),
+        "shadow" => Shadow(size),
+        "plate" => Plate(size),
         _ => null,
     };
 
@@ -30,6 +32,28 @@ public static class SpriteArt
     {
         var c = new PixelCanvas(size);
         c.Fill(p => PixelCanvas.Circle(p, Centre, 0.48f), Color.white);
+        return c;
+    }
+
+    // Dark in the middle, fading to nothing at the rim: a contact shadow that needs no shadow maps.
+    static PixelCanvas Shadow(int size)
+    {
+        var c = new PixelCanvas(size);
+        const float core = 0.12f, fade = 0.36f;
+        for (int i = 0; i < 8; i++)
+        {
+            float r = core + fade * i / 7f;
+            c.Fill(p => PixelCanvas.Circle(p, Centre, r), Color.black.WithAlpha(0.22f));
+        }
+        return c;
+    }
+
+    // A number plate: a light rounded card with a thin dark border, so the digits sit on a plate, not on paint.
+    static PixelCanvas Plate(int size)
+    {
+        var c = new PixelCanvas(size);
+        c.Fill(p => RoundedBox(p, Centre, new Vector2(0.48f, 0.48f), 0.12f), Color.FromHex("#3A3F47"));
+        c.Fill(p => RoundedBox(p, Centre, new Vector2(0.44f, 0.44f), 0.09f), Color.white);
         return c;
     }
 

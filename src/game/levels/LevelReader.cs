@@ -105,7 +105,10 @@ public sealed partial class LevelReader
         string levelField = path + ".carLevel";
         int carLevel = KeyLevel(Int(Require(e, "carLevel", levelField), levelField), levelField, "must be at least 1");
         string colorField = path + ".color";
-        string hex = Text(Require(e, "color", colorField), colorField);
+        // Without a colour of its own a car takes its key level's colour, so colour and number tell the same.
+        if (!e.TryGetProperty("color", out var c) || c.ValueKind == JsonValueKind.Null)
+            return new CarDefinition(id, position, heading, carLevel, null);
+        string hex = Text(c, colorField);
         if (!HexColor().IsMatch(hex)) throw Fault(colorField, $"must be a colour \"#RRGGBB\", found {Shown(hex)}");
         return new CarDefinition(id, position, heading, carLevel, Color.FromHex(hex));
     }

@@ -23,7 +23,7 @@ public static class LevelTemplate
         foreach (var cell in level.cells)
             if (cell.parent is not null) slots[cell.id].parentSlot = slots[cell.parent];
         foreach (var car in level.cars)
-            layout.cars.Add(BoardModels.Car(car.id, car.position, car.heading, car.carLevel, car.color, root.transform).GetComponent<CarLock>()!);
+            layout.cars.Add(BoardModels.Car(car.id, car.position, car.heading, car.carLevel, car.color ?? BoardPalette.KeyColor(car.carLevel), root.transform).GetComponent<CarLock>()!);
         foreach (var o in level.obstacles)
             BoardModels.Obstacle(o.id, o.position, o.size, o.heading, root.transform);
         foreach (var step in level.tutorial)

@@ -25,6 +25,13 @@ public static class BoardModels
     /// <summary>A car's hit box, about its origin: 0.9 wide, 1.6 long, reaching a little below the ground.</summary>
     public static readonly Vector3 CarBoxCenter = new(0f, 0.4f, 0f);
     public static readonly Vector3 CarBoxSize = new(0.9f, 1.0f, 1.6f);
+    const float TileThickness = 0.1f;
+    /// <summary>The height of every cell's top key above the ground.</summary>
+    public const float StackLift = 0.8f;
+    /// <summary>The key container's scale: stack places 0.5 apart in it lie 0.15 apart in the world.</summary>
+    public const float StackScale = 0.3f;
+    // From a lying key's middle down to its underside, plus a hair so it never sinks into its tile.
+    internal const float KeyUnderside = 0.045f;
     const float BowSize = 0.4f;
     const float BowY = 0.2f;
 
@@ -85,69 +92,111 @@ public static class BoardModels
     }
 
     /// <summary>A cell at a position with its stack (bottom first); the tile, hit box and key container included.</summary>
+    /// <remarks>
+    /// The stack hangs below the top key, which stands <see cref="StackLift"/> above the ground on every cell, so
+    /// the board's top keys form one level surface. The container is scaled down uniformly, and the keys keep
+    /// their own size (they keep their world scale when they join it), so the stack's places, half a unit apart
+    /// in the container, lie a coin's thickness apart in the world: a stack reads as a pile whose height is its
+    /// depth, and it stays on its own tile however its lower keys swing. The tile follows the pile's bottom.
+    /// </remarks>
     public static SceneObject Cell(string id, Vector3 position, IEnumerable<Keys> stack, bool locked, Transform? parent = null)
     {
         var entries = stack.ToList();
         var cell = Root(id, position, Quaternion.Identity, parent, BoardLayer);
-        // The top key sits at the cell's origin and the stack hangs below it; the tile closes the bottom.
-        float depth = StackDepth(entries.Count);
-        var tile = Mesh(cell, "tile", MeshKind.RoundedBox, new Vector3(0f, -depth, 0f), new Vector3(TileSize, 0.08f, TileSize),
-            new Material("tile", BoardPalette.cellRest));
-        var container = Child(cell, "keys", Vector3.Zero);
-        if (locked) Padlock(cell, new Vector3(0f, 0.02f, -TileSize / 2f), 1f);
+        var column = Mesh(cell, "column", MeshKind.RoundedBox, Vector3.Zero, new Vector3(TileSize - 0.1f, 0.1f, TileSize - 0.1f),
+            new Material("tile column", BoardPalette.cellColumn));
+        var tileRoot = Child(cell, "tile", Vector3.Zero);
+        Mesh(tileRoot, "rim", MeshKind.RoundedBox, new Vector3(0f, -TileThickness / 2f - 0.01f, 0f),
+            new Vector3(TileSize, TileThickness, TileSize), new Material("tile rim", BoardPalette.cellRim)).roundness = 0.3f;
+        var tile = Mesh(tileRoot, "top", MeshKind.RoundedBox, new Vector3(0f, -TileThickness / 2f + 0.005f, 0f),
+            new Vector3(TileSize - 0.08f, TileThickness, TileSize - 0.08f), new Material("tile", BoardPalette.cellRest));
+        tile.roundness = 0.3f;
+        Shadow(tileRoot, new Vector3(0f, 0.012f, 0.02f), 0.62f);
+        var container = Child(cell, "keys", new Vector3(0f, StackLift, 0f));
+        container.transform.localScale = Vector3.One * StackScale;
+        if (locked) Padlock(tileRoot, new Vector3(0f, -0.06f, -TileSize / 2f - 0.01f), 1f);
         var hitBox = cell.AddComponent<BoxCollider>();
         (hitBox.center, hitBox.size) = CellHitBox(entries.Count);
-        cell.AddComponent<Slot>(s =>
+        var slot = cell.AddComponent<Slot>(s =>
         {
             s._mesh = tile;
             s.keyContainer = container.transform;
             s.keyLevels = entries;
             s.locked = locked;
         });
+        cell.AddComponent<CellTile>(t =>
+        {
+            t.slot = slot;
+            t.tile = tileRoot.transform;
+            t.column = column.transform;
+            t.rest = StackLift - Slot.KeySpacing * StackScale * Math.Max(0, entries.Count - 1) - KeyUnderside;
+        });
         return cell;
     }
 
     /// <summary>A cell's hit box about its origin, for a stack of that many places: from the tile up past the top key.</summary>
-    public static (Vector3 center, Vector3 size) CellHitBox(int places)
-    {
-        float depth = StackDepth(places);
-        return (new Vector3(0f, (0.15f - depth) / 2f, 0f), new Vector3(TileSize, depth + 0.15f, TileSize));
-    }
-
-    static float StackDepth(int places) => Slot.KeySpacing * Math.Max(0, places - 1) + 0.12f;
+    /// <summary>A cell's hit box, from the ground to just over its top key, whatever its stack: the pile stands on its column.</summary>
+    public static (Vector3 center, Vector3 size) CellHitBox(int places) =>
+        (new Vector3(0f, (StackLift + 0.15f) / 2f, 0f), new Vector3(TileSize, StackLift + 0.15f, TileSize));
 
     /// <summary>A car at a position, heading in degrees about y (0 faces +z), its level and body colour.</summary>
+    /// <remarks>
+    /// Its painted bay and the lane it leaves along are laid beside it under the same parent, so they stay
+    /// when the car drives off: the lane runs as far as the drive-off takes the car.
+    /// </remarks>
     public static SceneObject Car(string id, Vector3 position, float heading, int carLevel, Color body, Transform? parent = null)
     {
-        var car = Root(id, position, Euler.ToQuaternion(0f, heading, 0f), parent, Layers.Default);
+        var turn = Euler.ToQuaternion(0f, heading, 0f);
+        ParkingLot.BayAndLane(id, position, turn, parent);
+        var car = Root(id, position, turn, parent, Layers.Default);
         var paint = new Material("car body", body);
-        // The body comes first: the car darkens the first mesh renderer it finds.
-        Mesh(car, "body", MeshKind.RoundedBox, new Vector3(0f, 0.35f, 0f), new Vector3(0.9f, 0.42f, 1.6f), paint);
-        Mesh(car, "cabin", MeshKind.RoundedBox, new Vector3(0f, 0.72f, -0.1f), new Vector3(0.76f, 0.34f, 0.85f),
-            new Material("car cabin", BoardPalette.carCabin));
+        // The body comes first: the car darkens the first mesh renderer it finds, and the roof shares its paint.
+        Mesh(car, "body", MeshKind.RoundedBox, new Vector3(0f, 0.34f, 0f), new Vector3(0.9f, 0.36f, 1.6f), paint).roundness = 0.35f;
+        var glass = new Material("car glass", BoardPalette.carGlass);
+        Mesh(car, "cabin", MeshKind.RoundedBox, new Vector3(0f, 0.64f, -0.08f), new Vector3(0.76f, 0.3f, 0.9f), glass).roundness = 0.3f;
+        Mesh(car, "roof", MeshKind.RoundedBox, new Vector3(0f, 0.8f, -0.1f), new Vector3(0.72f, 0.05f, 0.62f), paint).roundness = 0.4f;
+        var trim = new Material("car trim", BoardPalette.carTrim);
+        Mesh(car, "front bumper", MeshKind.RoundedBox, new Vector3(0f, 0.2f, 0.8f), new Vector3(0.92f, 0.1f, 0.08f), trim);
+        Mesh(car, "rear bumper", MeshKind.RoundedBox, new Vector3(0f, 0.2f, -0.8f), new Vector3(0.92f, 0.1f, 0.08f), trim);
+        var head = new Material("headlight", BoardPalette.headlight);
+        var tail = new Material("taillight", BoardPalette.taillight);
+        foreach (float x in new[] { -0.3f, 0.3f })
+        {
+            Mesh(car, "headlight", MeshKind.RoundedBox, new Vector3(x, 0.38f, 0.79f), new Vector3(0.2f, 0.08f, 0.05f), head);
+            Mesh(car, "taillight", MeshKind.RoundedBox, new Vector3(x, 0.4f, -0.79f), new Vector3(0.2f, 0.07f, 0.05f), tail);
+        }
         var tyre = new Material("tyre", BoardPalette.carWheel);
+        var hub = new Material("hub", BoardPalette.carHub);
         var wheelTurn = Euler.ToQuaternion(0f, 0f, 90f);
-        foreach (var (x, z) in new[] { (-0.45f, 0.5f), (0.45f, 0.5f), (-0.45f, -0.5f), (0.45f, -0.5f) })
-            Mesh(car, "wheel", MeshKind.Cylinder, new Vector3(x, 0.18f, z), new Vector3(0.36f, 0.14f, 0.36f), tyre).transform.localRotation = wheelTurn;
+        foreach (var (x, z) in new[] { (-0.43f, 0.5f), (0.43f, 0.5f), (-0.43f, -0.5f), (0.43f, -0.5f) })
+        {
+            Mesh(car, "wheel", MeshKind.Cylinder, new Vector3(x, 0.17f, z), new Vector3(0.34f, 0.14f, 0.34f), tyre).transform.localRotation = wheelTurn;
+            Mesh(car, "hub", MeshKind.Cylinder, new Vector3(x * 1.17f, 0.17f, z), new Vector3(0.16f, 0.02f, 0.16f), hub).transform.localRotation = wheelTurn;
+        }
+        // The tailpipe at the back, right of centre; the smoke leaves from its mouth.
+        var pipe = Mesh(car, "tailpipe", MeshKind.Cylinder, new Vector3(0.24f, 0.14f, -0.84f), new Vector3(0.07f, 0.12f, 0.07f),
+            new Material("tailpipe", BoardPalette.exhaust));
+        pipe.transform.localRotation = FaceUp;
 
         // The car turns "label" flat in world space; the number and its plate lie in its x–y plane.
-        // Clear of the cabin's roof (0.89 up), so the plate does not fight it for depth.
-        var label = Child(car, "label", new Vector3(0f, 0.93f, -0.1f));
-        var number = Label(label, "number", Vector3.Zero, carLevel, 0.46f);
+        // Just above the roof, so the plate does not fight it for depth.
+        var label = Child(car, "label", new Vector3(0f, 0.84f, -0.1f));
+        var number = Label(label, "number", Vector3.Zero, carLevel, 0.4f);
         var plate = Child(label, "plate", new Vector3(0f, 0f, 0.01f));
-        plate.transform.localScale = new Vector3(0.56f, 0.56f, 1f);
-        plate.AddComponent<SpriteRenderer>().color = BoardPalette.numberPlate;
+        plate.transform.localScale = new Vector3(0.52f, 0.5f, 1f);
+        plate.AddComponent<SpriteRenderer>(r => r.sprite = "plate").color = BoardPalette.numberPlate;
+        // After the plate: the plate is the car's sprite.
+        Shadow(car, new Vector3(0f, 0.01f, 0f), 1.05f, 1.8f);
 
-        var lockPoint = Child(car, "lock", new Vector3(0f, 1.45f, -0.1f));
-        // Smoke rises about ten puff sizes; kept small so that, seen from the camera's height, it stays
-        // behind the car instead of drifting over the number on the roof.
-        var smoke = Child(car, "smoke", new Vector3(0f, 0.15f, -1.0f));
+        var lockPoint = Child(car, "lock", new Vector3(0f, 1.35f, -0.1f));
+        // Small puffs that rise little: seen from the camera's height they stay behind the car, clear of the plate.
+        var smoke = Child(car, "smoke", new Vector3(0.24f, 0.14f, -0.92f));
         var puff = smoke.AddComponent<ParticleEffect>();
         puff.style = ParticleEffect.Style.Smoke;
         puff.loop = true;
-        puff.color = new Color(0.85f, 0.87f, 0.9f, 0.7f);
-        puff.size = 0.1f;
-        puff.count = 10;
+        puff.color = BoardPalette.smoke;
+        puff.size = 0.06f;
+        puff.count = 8;
 
         var box = car.AddComponent<BoxCollider>();
         // Reaches a little below the car's origin, so a neighbour's ray cast from its origin meets it.
@@ -235,6 +284,19 @@ public static class BoardModels
         return marker;
     }
 
+    /// <summary>A soft dark patch lying flat just above the parent's floor: the contact shadow of what stands there.</summary>
+    internal static SpriteRenderer Shadow(SceneObject parent, Vector3 localPosition, float width, float length = 0f)
+    {
+        var shadow = Child(parent, "shadow", localPosition);
+        shadow.transform.localRotation = FaceUp;
+        shadow.transform.localScale = new Vector3(width, length > 0f ? length : width, 1f);
+        return shadow.AddComponent<SpriteRenderer>(r =>
+        {
+            r.sprite = "shadow";
+            r.color = BoardPalette.shadow;
+        });
+    }
+
     static void Padlock(SceneObject parent, Vector3 localPosition, float scale)
     {
         var padlock = Child(parent, "padlock", localPosition);
@@ -245,7 +307,7 @@ public static class BoardModels
         shackle.transform.localRotation = FaceUp;
     }
 
-    static SceneObject Root(string id, Vector3 position, Quaternion rotation, Transform? parent, int layer)
+    internal static SceneObject Root(string id, Vector3 position, Quaternion rotation, Transform? parent, int layer)
     {
         var root = new SceneObject(id) { layer = layer };
         root.transform.SetParent(parent, false);
@@ -254,7 +316,7 @@ public static class BoardModels
         return root;
     }
 
-    static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
+    internal static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)
     {
         var child = new SceneObject(name) { layer = Layers.IgnoreRaycast };
         child.transform.SetParent(parent.transform, false);
@@ -262,7 +324,7 @@ public static class BoardModels
         return child;
     }
 
-    static MeshRenderer Mesh(SceneObject parent, string name, MeshKind kind, Vector3 localPosition, Vector3 scale, Material material)
+    internal static MeshRenderer Mesh(SceneObject parent, string name, MeshKind kind, Vector3 localPosition, Vector3 scale, Material material)
     {
         var part = Child(parent, name, localPosition);
         part.transform.localScale = scale;

@@ -36,6 +36,7 @@ public static class PlayScene
         target.transform.position = BoardCentre;
         CameraRig(target);
         Sun();
+        ParkingLot.Build();
         Board();
         new SceneObject("LevelManager").AddComponent<LevelManager>();
         Interface();
@@ -121,6 +122,8 @@ public static class PlayScene
         {
             c.orthographic = false;
             c.fieldOfView = FieldOfView;
+            c.nearClipPlane = 2f; // the rig stands 14 units off: depth precision for the lot's painted layers
+            c.backgroundColor = BoardPalette.sky;
         });
         // A light vignette holds the eye on the board.
         rig.AddComponent<PostProcessVolume>().profile.AddSettings<Vignette>();

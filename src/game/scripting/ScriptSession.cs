@@ -71,15 +71,15 @@ sealed class ScriptSession
     }
 
     /// <summary>
-    /// Where a player taps the cell: over its top key, at the cell's origin. Its hit box hangs down with the
-    /// stack, so a tall stack's box centre shows on screen over the cell in front of it.
+    /// Where a player taps the cell: over its top key, where the key container stands. Its hit box reaches
+    /// down to the ground, so the box's centre shows on screen nearer than the key the player aims at.
     /// </summary>
     internal static Vector2? CellOnScreen(string id)
     {
         var cell = LevelManager.instance?.levelObject?.GetComponent<LevelRoot>()?.Cell(id);
         var cam = CameraManager.instance?.cam;
         if (cell is null || cam is null) return null;
-        var screen = cam.WorldToScreenPoint(cell.transform.position);
+        var screen = cam.WorldToScreenPoint((cell.keyContainer ?? cell.transform).position);
         return new Vector2(screen.X, screen.Y);
     }
 

@@ -32,10 +32,10 @@ public class ScriptTapTests
     [Fact]
     public void A_tap_right_after_continue_plays_the_next_level()
     {
-        // Once level 1 is won and its coins have landed, the end panel's Continue button covers cell a:
-        // tapping there reloads the scene, and the next line taps level 2's cell b (a 1 on a 2).
+        // Once level 1 is won and its coins have landed, clicking Continue reloads the scene, and the very
+        // next line taps level 2's cell b (a 1 on a 2).
         var win = File.ReadAllText(Fixtures.Path("scripts", "level-1-win.txt"));
-        var run = ScriptRun.Of(win + "wait 3\ntap a\ntap b\nwait 0.5\nstate\n");
+        var run = ScriptRun.Of(win + "wait 3\nclick continue\ntap b\nwait 0.5\nstate\n");
         Assert.Equal((0, ""), (run.code, run.err));
         Assert.Equal((2, "none", "[2]"), (run.last.GetProperty("level").GetInt32(), run.last.GetProperty("outcome").GetString(),
             run.last.GetProperty("cells").GetProperty("b").GetRawText()));
