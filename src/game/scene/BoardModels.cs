@@ -242,7 +242,7 @@ public static class BoardModels
         var tag = Child(root, "tag", new Vector3(0f, BowY, 0.04f));
         tag.transform.localScale = new Vector3(BowSize + 0.06f, BowSize + 0.06f, 1f);
         var sprite = tag.AddComponent<SpriteRenderer>(r => r.sprite = "circle");
-        var number = Label(root, "number", new Vector3(0f, BowY, -0.042f), 0, 0.22f);
+        var number = Label(root, "number", new Vector3(0f, BowY, -0.042f), 0, 0.24f);
         var upgrade = Child(root, "upgrade", Vector3.Zero);
         var burst = upgrade.AddComponent<ParticleEffect>();
         burst.style = ParticleEffect.Style.Burst;

@@ -18,7 +18,7 @@ public static class PlayScene
     static readonly Vector3 BoardCentre = new(0f, 0f, 1.8f);
     static readonly Vector3 TrayPosition = new(0f, 0f, -1.0f);
     const float CameraPitch = 50f;
-    const float CameraDistance = 14.2f;
+    const float CameraDistance = 15.2f;
     const float FieldOfView = 32f;
     const float Vignette = 0.35f;
 

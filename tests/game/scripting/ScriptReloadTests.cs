@@ -14,8 +14,8 @@ public class ScriptReloadTests
         File.Copy(Path.Combine(LevelLibrary.FindDirectory()!, "level-1.json"), file);
         var output = new OnFirstLine(() => File.WriteAllText(file, "{ \"format\": 1 }"));
         var err = new StringWriter();
-        // Level 1 won (its script prints a state halfway), then Continue, which sits over cell a.
-        var script = File.ReadAllText(Fixtures.Path("scripts", "level-1-win.txt")) + "wait 3\ntap a\nstate\nwait 1\nstate\n";
+        // Level 1 won (its script prints a state halfway), then Continue.
+        var script = File.ReadAllText(Fixtures.Path("scripts", "level-1-win.txt")) + "wait 3\nclick continue\nstate\nwait 1\nstate\n";
 
         int code = ScriptRunner.Run(new ScriptOptions { headless = true, levelFile = file }, new StringReader(script), output, err);
 
