@@ -12,12 +12,11 @@ public partial class Game : Behaviour
     public Transform? selectedContainer;
     public List<CarLock> carLocks = new();
     public List<SceneObject> holders = new();
-    // Kept for the power-ups, which are still to come: nothing reads these yet.
-    /// <summary>For auto-match: the single keys still standing in cells (kept up to date; not read yet).</summary>
+    /// <summary>The single keys still standing in cells, oldest first: auto-match picks from them.</summary>
     public List<Key> gameKeys = new();
-    /// <summary>For auto-match: where its three keys land (not read yet).</summary>
+    /// <summary>Where auto-match's three keys land and merge, one anchor per key.</summary>
     public List<Transform> autoMatchContainer = new();
-    /// <summary>For the extra tray holder: the holder it adds (not read yet).</summary>
+    /// <summary>The holder the extra-holder power-up adds to the row.</summary>
     public Template? keyHolderPrefab;
     public Color gridSlotUnlockColor;
     public Color gridSlotLockColor;

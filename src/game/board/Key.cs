@@ -16,10 +16,9 @@ public class Key : Behaviour
     public SpriteRenderer? _sprite;
     public ParticleEffect? upgradeEffect;
     public Key? secKey;
-    // Kept for undo, still to come, which puts a taken-back double key's second key where it rode.
-    /// <summary>For undo: the second key's local rotation on its carrier (remembered; not read yet).</summary>
+    /// <summary>The second key's local rotation on its carrier: undo puts a taken-back second key back so.</summary>
     public Quaternion secKeyRot;
-    /// <summary>For undo: the second key's local position on its carrier (remembered; not read yet).</summary>
+    /// <summary>The second key's local position on its carrier: undo puts a taken-back second key back there.</summary>
     public Vector3 secKeyPos;
     public Slot? mySlot;
 

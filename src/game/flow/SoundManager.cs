@@ -20,7 +20,7 @@ public class SoundManager : SingletonDontDestroyMono<SoundManager>
     public AudioSource? musicSource;
 
     public void PlayKeySendSound() => Cue(keySendSound, heavy: false);
-    /// <summary>For undo, still to come (not called yet).</summary>
+    /// <summary>Undo's cue: a key jumps back to its cell.</summary>
     public void PlayKeySendBackSound() => Cue(keySendBackSound, heavy: false);
     /// <summary>A cue of the set that no move plays: a tap on a locked cell only shakes its keys.</summary>
     public void PlayWrongMoveSound() => Cue(wrongMoveSound, heavy: true);

@@ -113,13 +113,6 @@ public sealed class PreferenceStore : IDisposable
         if (_values.Remove(key)) _dirty = true;
     }
 
-    public void DeleteAll()
-    {
-        if (_values.Count == 0) return;
-        _values.Clear();
-        _dirty = true;
-    }
-
     /// <summary>Flushes the store. Never throws: a failure is logged the first time and the values stay in memory.</summary>
     public void Save()
     {

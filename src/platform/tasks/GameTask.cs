@@ -18,7 +18,6 @@ public sealed class GameTask
 
     public bool IsCompleted { get; private set; }
     public Exception? Exception { get; private set; }
-    public bool IsFaulted => Exception is not null;
 
     static GameTask Completed()
     {

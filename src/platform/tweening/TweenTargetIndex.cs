@@ -35,8 +35,6 @@ internal sealed class TweenTargetIndex
     int[] _parent = new int[256];
     long _made;
 
-    public int TargetCount => _byTarget.Count;
-
     /// <summary>A new tween in <paramref name="slot"/>: no nodes yet, in no sequence, the newest.</summary>
     public void Made(int slot)
     {
