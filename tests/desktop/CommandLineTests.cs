@@ -104,7 +104,7 @@ public class CommandLineTests
         }
 
         Assert.Contains("grid [FILE...]", Help("--help"));
-        Assert.Contains("Usage: Keylot.Desktop grid [options]", Help("grid", "--help"));
+        Assert.Contains("Usage: Keylot.Desktop grid [FILE...] [options]", Help("grid", "--help"));
         Assert.Contains("--columns H", Help("grid", "-h"));
     }
 }

@@ -32,7 +32,9 @@ sealed class Help : SynchronousCommandLineAction
 
     public static string For(Command command)
     {
-        var lines = new List<string> { $"Usage: {Path(command)}{(command.Subcommands.Count > 0 ? " [command]" : "")} [options]" };
+        // A verb's usage names its arguments too ("solve [FILE...]"): its option list cannot show them.
+        var arguments = string.Concat(command.Arguments.Where(a => !a.Hidden).Select(a => " " + Label(a)));
+        var lines = new List<string> { $"Usage: {Path(command)}{arguments}{(command.Subcommands.Count > 0 ? " [command]" : "")} [options]" };
         if (command.Description is { Length: > 0 } about) lines.AddRange(["", about]);
         AddSection(lines, "Options:", Options(command).Select(o => (Label(o), o.Description ?? "")));
         AddSection(lines, "Commands:", command.Subcommands.Where(c => !c.Hidden).Select(c => (Label(c), c.Description ?? "")));
