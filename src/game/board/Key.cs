@@ -9,6 +9,7 @@ namespace Keylot.Game;
 public class Key : Behaviour
 {
     static readonly Quaternion StackRotation = Euler.ToQuaternion(90f, 0f, 0f);
+    const float HopHeight = 2f;
 
     public int level;
     public MeshRenderer? _renderer;
@@ -75,7 +76,11 @@ public class Key : Behaviour
         // A key already in place keeps whatever it is doing: re-laying the tray must not make it hop.
         if (Vector3.DistanceSquared(transform.localPosition, localPosition) < 1e-10f) return;
         Tweens.Kill(transform);
-        transform.LocalJumpTo(localPosition, 2f, 1, 0.2f);
+        // The tray's anchor is turned to lay its keys flat, so its own up runs along the ground: a jump in its
+        // space would skim the board towards the cars. The hop is made in the world, rising in world up as
+        // high as 2 of the anchor's units, and lands on the same place.
+        float height = HopHeight * t.lossyScale.Y;
+        transform.JumpTo(t.TransformPoint(localPosition), height, 1, 0.2f).OnComplete(() => transform.localPosition = localPosition);
         transform.SpinLocalUp(360f, 0.2f)
             .OnComplete(ResetRotation)
             .OnKill(ResetRotation);

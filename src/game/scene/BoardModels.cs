@@ -246,8 +246,11 @@ public static class BoardModels
         var upgrade = Child(root, "upgrade", Vector3.Zero);
         var burst = upgrade.AddComponent<ParticleEffect>();
         burst.style = ParticleEffect.Style.Burst;
-        burst.duration = 0.6f;
-        burst.count = 20;
+        // The merge's reward: a bright spray of sparks round the new key.
+        burst.duration = 0.7f;
+        burst.count = 44;
+        burst.size = 0.16f;
+        burst.color = new Color(1f, 0.93f, 0.6f);
         upgrade.SetActive(false);
         root.AddComponent<Key>(k =>
         {

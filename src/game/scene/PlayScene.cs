@@ -135,8 +135,9 @@ public static class PlayScene
         {
             p.style = ParticleEffect.Style.Confetti;
             p.playOnAwake = false;
-            p.duration = 2f;
-            p.count = 60;
+            p.duration = 2.6f;
+            p.count = 150;
+            p.size = 0.22f;
         });
         rig.AddComponent<CameraManager>(m =>
         {
@@ -175,13 +176,14 @@ public static class PlayScene
             spot.transform.localPosition = new Vector3(0.6f * i, 1.4f, 0.3f);
             autoMatch.Add(spot.transform);
         }
-        board.AddComponent<Game>(g =>
+        var game = board.AddComponent<Game>(g =>
         {
             g.holders = holders;
             g.selectedContainer = anchor;
             g.autoMatchContainer = autoMatch;
             BoardModels.Furnish(g);
         });
+        board.AddComponent<TrayWarning>(w => w.game = game);
     }
 
     static void Interface()
@@ -197,11 +199,13 @@ public static class PlayScene
         cursor.rectTransform!.sizeDelta = new Vector2(56, 56);
         cursor.AddComponent<Image>(i =>
         {
+            i.enabled = false; // a touch marker: shown only while pressed
             i.color = new Color(1f, 1f, 1f, 0.35f);
             i.cornerRadius = 28f;
             i.raycastTarget = false;
         });
-        picker.AddComponent<InputManager>(m => m.raycastMask = Layers.Mask(BoardModels.BoardLayer));
+        var input = picker.AddComponent<InputManager>(m => m.raycastMask = Layers.Mask(BoardModels.BoardLayer));
+        cursor.AddComponent<TouchMarker>(t => (t.picker, t.image) = (input, cursor.GetComponent<Image>()));
 
         // The screen manager sits on the UI root: the board tutorial measures its hand's place from it.
         ScreenBuilder.Build(canvas, canvas.AddComponent<UIManager>());

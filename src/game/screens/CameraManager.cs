@@ -39,6 +39,9 @@ public class CameraManager : Behaviour
         cam = GetComponent<Camera>();
     }
 
+    // A win throws the confetti.
+    protected override void Start() => LevelManager.instance?.endGameEvent.AddListener(won => { if (won) PlayConfetti(); });
+
     protected override void FixedUpdate()
     {
         if (updateType == CameraUpdateType.Fixed) CameraFocus(Time.deltaTime);
@@ -127,6 +130,6 @@ public class CameraManager : Behaviour
         lookAngle = angle;
     }
 
-    /// <summary>For a win's confetti, still to come (not called yet).</summary>
+    /// <summary>Throws the win's confetti, when the rig has one.</summary>
     public void PlayConfetti() => confetti?.Play();
 }

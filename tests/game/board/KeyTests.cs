@@ -52,6 +52,30 @@ public class KeyTests
         Assert.Equal(Quaternion.Identity, key.transform.localRotation);
     }
 
+    [Fact]
+    public void The_hop_into_the_tray_rises_in_world_up_and_never_runs_along_the_ground_first()
+    {
+        var (board, key) = LooseKey();
+        // The scene's tray anchor is turned (90°, 0°, 0°), so its own up lies along the ground.
+        var anchor = board.SceneAnchor;
+        var start = key.transform.position;
+        var end = anchor.TransformPoint(new Vector3(0.5f, 0f, 0f));
+        key.JumpWithOffset(anchor, new Vector3(0.5f, 0f, 0f));
+        float peak = float.MinValue;
+        for (int i = 0; i < 13; i++)
+        {
+            board.Host.Frames(1);
+            var p = key.transform.position;
+            peak = MathF.Max(peak, p.Y - MathF.Max(start.Y, end.Y));
+            // Across the ground the key heads straight for its place: never away from it, never past it.
+            var across = new Vector2(end.X - start.X, end.Z - start.Z);
+            float along = Vector2.Dot(new Vector2(p.X - start.X, p.Z - start.Z), across) / across.LengthSquared();
+            Assert.InRange(along, -1e-3f, 1f + 1e-3f);
+        }
+        Assert.True(peak > 1f, $"the hop rose only {peak:0.00} above its ends");
+        Assert.True(Vector3.Distance(new Vector3(0.5f, 0f, 0f), key.transform.localPosition) < 1e-4f);
+    }
+
     // Colour as hex, the brightness the tween goes to, whether the sprite or the body is tweened.
     [Theory]
     [InlineData("#E69F00", 50f, false)]

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Keylot.Tests;
+
+namespace SceneTests;
+
+/// <summary>What the play scene shows in answer to the player: one pointer, the tray's warning, the win's confetti.</summary>
+public class FeedbackTests
+{
+    readonly HeadlessHost _host = new();
+
+    void Start(string? levelFile = null, int level = 1)
+    {
+        PlayScene.Register(_host.Engine);
+        if (levelFile is not null) LevelLibrary.UseFile(_host.Engine.Resources, levelFile);
+        _host.Engine.Scenes.LoadScene(0);
+        GameManager.instance!.level = level;
+        _host.Frames(2);
+    }
+
+    [Fact]
+    public void The_cursor_image_shows_only_while_a_pointer_is_held_so_the_system_cursor_is_the_one_pointer()
+    {
+        Start();
+        var marker = InputManager.instance!.transform.GetChild(0).sceneObject.GetComponent<Image>()!;
+        var spot = new Vector2(20, 480);
+        Assert.False(marker.enabled);
+        _host.PressAt(spot);
+        _host.Frames(2);
+        Assert.True(marker.enabled);
+        _host.ReleaseAt(spot);
+        _host.Frames(2);
+        Assert.False(marker.enabled);
+    }
+
+    [Fact]
+    public void The_holders_pulse_while_the_tray_has_one_place_left()
+    {
+        Start(Fixtures.Path("levels", "tray-full.json"));
+        var warning = Game.instance!.GetComponent<TrayWarning>()!;
+        foreach (var cell in new[] { "k1", "k2", "k2", "k3", "k4" })
+        {
+            _host.TapAt(ScriptSession.CellOnScreen(cell)!.Value);
+            _host.Advance(0.5);
+            Assert.False(warning.Warning, $"warned after {cell}");
+        }
+        _host.TapAt(ScriptSession.CellOnScreen("k5")!.Value);
+        _host.Advance(1);
+        Assert.Equal(Game.instance.keyLimit - 1, Game.instance.SelectedKeys.Count);
+        Assert.True(warning.Warning);
+        var recess = Game.instance.holders[0].transform.Find("recess")!.sceneObject.GetComponent<MeshRenderer>()!;
+        var seen = new HashSet<Color>();
+        for (int i = 0; i < 40; i++)
+        {
+            _host.Frames(1);
+            seen.Add(recess.material.color);
+        }
+        Assert.True(seen.Count > 10, "the recess does not pulse");
+    }
+
+    [Fact]
+    public void A_win_throws_the_confetti()
+    {
+        Start();
+        var confetti = CameraManager.instance!.confetti!;
+        Assert.Equal(0, confetti.playCount);
+        _host.KeyDown(KeyCode.H);
+        _host.Frames(2);
+        Assert.Equal(1, confetti.playCount);
+    }
+}
