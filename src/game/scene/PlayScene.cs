@@ -34,7 +34,8 @@ public static class PlayScene
         PersistentManagers(autoLevel: true);
         var target = new SceneObject("Board Centre");
         target.transform.position = BoardCentre;
-        CameraRig(target);
+        target.AddComponent<CamTarget>();
+        CameraRig();
         Sun();
         ParkingLot.Build();
         Board();
@@ -110,7 +111,7 @@ public static class PlayScene
     /// <summary>What the rig's camera shows of the board on the window's 540×960 screen: the loader keeps levels inside it.</summary>
     public static BoardView View => new(BoardCentre + RigOffset, Euler.ToQuaternion(CameraPitch, 0f, 0f), FieldOfView, 540, 960);
 
-    static void CameraRig(SceneObject target)
+    static void CameraRig()
     {
         float back = -RigOffset.Z;
         float up = RigOffset.Y;
@@ -145,7 +146,6 @@ public static class PlayScene
             m.follow = true;
             m.rotate = true;
             m.rotateAllAxis = true;
-            m.positionTargets = [target];
             m.xDistance = -back;
             m.yDistance = up;
             m.positionSmooth = 0.25f;

@@ -37,10 +37,18 @@ public class CameraManager : Behaviour
     {
         Managers.Claim(this, ManagerPolicy.KeepFirst);
         cam = GetComponent<Camera>();
+        // A rig given no targets frames what its scene marks for it.
+        if (positionTargets.Count == 0) positionTargets = Marked();
     }
 
     // A win throws the confetti.
     protected override void Start() => LevelManager.instance?.endGameEvent.AddListener(won => { if (won) PlayConfetti(); });
+
+    static List<SceneObject> Marked() =>
+        Engine.Current.Scenes.ActiveScene.RootObjects()
+            .SelectMany(o => o.GetComponentsInChildren<CamTarget>())
+            .Select(t => t.sceneObject)
+            .ToList();
 
     protected override void FixedUpdate()
     {
