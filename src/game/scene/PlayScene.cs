@@ -209,6 +209,7 @@ public static class PlayScene
 
         // The screen manager sits on the UI root: the board tutorial measures its hand's place from it.
         ScreenBuilder.Build(canvas, canvas.AddComponent<UIManager>());
+        HintBuilder.Build(canvas);
 
         var error = Label(canvas, "Error Label", new Vector2(0, -420), new Vector2(1000, 400), 34f, new Color(1f, 0.55f, 0.5f));
         error.sceneObject.SetActive(false);

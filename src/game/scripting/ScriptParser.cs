@@ -37,6 +37,7 @@ public static class ScriptParser
             "wait" => new ScriptCommand(line, ScriptVerb.Wait, seconds: Seconds(line, Args(line, words, 1, "wait SECONDS")[0])),
             "key" => new ScriptCommand(line, ScriptVerb.Key, key: Key(line, Args(line, words, 1, "key K")[0])),
             "state" => State(line, words),
+            "hint" => Bare(line, words, ScriptVerb.Hint, "hint"),
             "click" => Click(line, Args(line, words, 1, "click NAME")[0]),
             _ => throw new ScriptException(line, $"unknown command \"{verb}\""),
         };
@@ -49,6 +50,12 @@ public static class ScriptParser
         ScriptButtons.Knows(name)
             ? new ScriptCommand(line, ScriptVerb.Click, button: name)
             : throw new ScriptException(line, $"no button \"{name}\" (buttons: {string.Join(", ", ScriptButtons.Names)})");
+
+    static ScriptCommand Bare(int line, string[] words, ScriptVerb verb, string usage)
+    {
+        Args(line, words, 0, usage);
+        return new ScriptCommand(line, verb);
+    }
 
     static ScriptCommand State(int line, string[] words)
     {

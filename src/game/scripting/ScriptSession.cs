@@ -53,6 +53,9 @@ sealed class ScriptSession
             case ScriptVerb.State:
                 output.WriteLine(StateReport.Line(host.Time));
                 break;
+            case ScriptVerb.Hint:
+                output.WriteLine(HintLine.Of(host));
+                break;
         }
         // A scene loaded at the end of a frame builds its level in its first frame: run that one now.
         if (!loaded) return;

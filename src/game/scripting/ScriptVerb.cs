@@ -9,4 +9,5 @@ public enum ScriptVerb
     Key,
     State,
     Click,
+    Hint,
 }

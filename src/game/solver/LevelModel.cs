@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Keylot.Game.Solver;
 
 /// <summary>
@@ -7,8 +9,9 @@ namespace Keylot.Game.Solver;
 /// </summary>
 public sealed class LevelModel
 {
-    /// <summary>The deepest stack the packed position holds.</summary>
-    public const int MaxStack = 8;
+    /// <summary>The deepest stack the packed position holds: a cell's places are the bits of one int.</summary>
+    public const int MaxStack = 32;
+    internal const int MaskBytes = sizeof(int);
 
     public LevelModel(IReadOnlyList<CellModel> cells, IReadOnlyList<CarModel> cars, int[] scanOrder, int keyLimit, bool[] blockedAtStart)
     {
@@ -22,7 +25,8 @@ public sealed class LevelModel
         _locked = cells.Select(c => c.Locked).ToArray();
         _rays = cars.Select(c => c.Ray).ToArray();
         var start = new byte[TrayOffset];
-        for (int i = 0; i < cells.Count; i++) start[i] = (byte)cells[i].FullMask;
+        var masks = MemoryMarshal.Cast<byte, int>(start.AsSpan(0, MasksLength));
+        for (int i = 0; i < cells.Count; i++) masks[i] = cells[i].FullMask;
         for (int c = 0; c < cars.Count; c++)
             if (blockedAtStart[c]) SetBit(start, LocksOffset, c);
         Start = new BoardState(start);
@@ -41,9 +45,21 @@ public sealed class LevelModel
     public BoardState Start { get; }
 
     internal int CarBytes { get; }
-    internal int ServedOffset => Cells.Count;
-    internal int LocksOffset => Cells.Count + CarBytes;
-    internal int TrayOffset => Cells.Count + 2 * CarBytes;
+    internal int MasksLength => Cells.Count * MaskBytes;
+    internal int ServedOffset => MasksLength;
+    internal int LocksOffset => MasksLength + CarBytes;
+    internal int TrayOffset => MasksLength + 2 * CarBytes;
+
+    /// <summary>The cells' remaining places, as a position packs them.</summary>
+    internal ReadOnlySpan<int> Masks(BoardState state) => Masks(state.Bytes);
+    internal ReadOnlySpan<int> Masks(ReadOnlySpan<byte> state) => MemoryMarshal.Cast<byte, int>(state[..MasksLength]);
+
+    /// <summary>Everything a search depends on, as text: two models with the same signature search alike.</summary>
+    public string Signature => _signature ??= string.Join("|",
+        string.Join(";", Cells.Select(c => $"{c.Id}:{string.Join(",", c.Stack)}:{c.Locked}:{c.Parent}:{c.HitBoxAtStart}")),
+        string.Join(";", Cars.Select(c => $"{c.Id}:{c.Level}:{string.Join(",", c.Ray)}")),
+        string.Join(",", ScanOrder), KeyLimit, Convert.ToHexString(Start.Bytes));
+    string? _signature;
 
     /// <summary>The same level with another tray capacity (a bought holder).</summary>
     public LevelModel WithKeyLimit(int keyLimit)
@@ -63,14 +79,14 @@ public sealed class LevelModel
     /// <summary>Whether the cell's hit box is on: an emptied cell's goes off; a cell that never had a key keeps its own.</summary>
     internal bool HitBox(int cell, int mask) => _hitBoxAtStart[cell] && (mask != 0 || _fullMask[cell] == 0);
 
-    internal bool Locked(int cell, ReadOnlySpan<byte> masks) => _locked[cell];
+    internal bool Locked(int cell, ReadOnlySpan<int> masks) => _locked[cell];
 
     /// <summary>A tap takes a key here: unlocked, its hit box on, a key on top.</summary>
-    internal bool Tappable(int cell, ReadOnlySpan<byte> masks) =>
+    internal bool Tappable(int cell, ReadOnlySpan<int> masks) =>
         masks[cell] != 0 && HitBox(cell, masks[cell]) && !Locked(cell, masks);
 
     /// <summary>The car's check: blocked when the nearest thing its ray meets is a car still parked.</summary>
-    internal bool Blocked(int car, ReadOnlySpan<byte> masks, ReadOnlySpan<bool> served)
+    internal bool Blocked(int car, ReadOnlySpan<int> masks, ReadOnlySpan<bool> served)
     {
         foreach (var stop in _rays[car])
         {

@@ -9,46 +9,13 @@ public static class LevelSolver
 {
     public static SolvedLevel Solve(LevelModel model) => Solve(model, model.Start);
 
-    public static SolvedLevel Solve(LevelModel model, BoardState start)
+    public static SolvedLevel Solve(LevelModel model, BoardState start) => new SolverRun(model, start).Finish();
+
+    /// <summary>The backward part, over the graph the forward part found: distances to a win, best moves, the line.</summary>
+    internal static SolvedLevel Conclude(LevelModel model, Dictionary<byte[], int> index,
+        List<int> edgeStart, List<int> cells, List<int> targets, List<int> free)
     {
-        var sim = new MoveSimulator(model);
-        var index = new Dictionary<BoardState, int> { [start] = 0 };
-        var states = new List<BoardState> { start };
-        var edgeStart = new List<int>();
-        var cells = new List<int>();
-        var targets = new List<int>();
-        var free = new List<int>();
-        var moves = new List<int>();
-
-        for (int s = 0; s < states.Count; s++)
-        {
-            edgeStart.Add(cells.Count);
-            sim.Moves(states[s], moves);
-            foreach (int cell in moves)
-            {
-                var result = sim.Tap(states[s], cell);
-                int target = result.Outcome switch
-                {
-                    MoveOutcome.Won => SolvedLevel.WonTarget,
-                    MoveOutcome.Lost => SolvedLevel.LostTarget,
-                    _ => Index(result.Next!),
-                };
-                cells.Add(cell);
-                targets.Add(target);
-                free.Add(result.FreePlaces);
-            }
-        }
-        edgeStart.Add(cells.Count);
-
-        int Index(BoardState next)
-        {
-            if (index.TryGetValue(next, out int i)) return i;
-            index[next] = states.Count;
-            states.Add(next);
-            return states.Count - 1;
-        }
-
-        int n = states.Count;
+        int n = index.Count;
         var dist = DistancesToWin(n, edgeStart, targets);
         var (hint, safety) = BestMoves(n, dist, edgeStart, cells, targets, free);
         var line = new List<int>();

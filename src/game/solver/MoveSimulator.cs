@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Keylot.Game.Solver;
 
 /// <summary>
@@ -21,12 +23,18 @@ public sealed class MoveSimulator
 
     enum Step : byte { ScanPass, FindTriple, UpgradeSurvivor }
 
-    const int MaxTray = 64;
+    internal const int MaxTray = 64;
     readonly LevelModel _model;
-    readonly byte[] _masks;
+    readonly int[] _masks;
     readonly bool[] _served;
     readonly bool[] _blocked;
     int _waiting; // cars not yet served
+    // The position loaded, decoded once for all the taps tried from it.
+    readonly int[] _fromMasks;
+    readonly bool[] _fromServed;
+    readonly bool[] _fromBlocked;
+    readonly int[] _fromTray = new int[MaxTray];
+    int _fromTrayCount, _fromWaiting;
     // The tray list by level, in tray order; the survivor of the running merge is kept by its index.
     readonly int[] _tray = new int[MaxTray];
     readonly int[] _scratch = new int[MaxTray];
@@ -40,9 +48,12 @@ public sealed class MoveSimulator
     public MoveSimulator(LevelModel model)
     {
         _model = model;
-        _masks = new byte[model.Cells.Count];
+        _masks = new int[model.Cells.Count];
         _served = new bool[model.Cars.Count];
         _blocked = new bool[model.Cars.Count];
+        _fromMasks = new int[model.Cells.Count];
+        _fromServed = new bool[model.Cars.Count];
+        _fromBlocked = new bool[model.Cars.Count];
     }
 
     /// <summary>The cells a tap would take a key from in this position, in level file order.</summary>
@@ -53,10 +64,12 @@ public sealed class MoveSimulator
         return moves;
     }
 
-    public void Moves(BoardState state, List<int> moves)
+    public void Moves(BoardState state, List<int> moves) => Moves(state.Bytes, moves);
+
+    internal void Moves(ReadOnlySpan<byte> state, List<int> moves)
     {
         moves.Clear();
-        var masks = state.Bytes[.._model.Cells.Count];
+        var masks = _model.Masks(state);
         for (int i = 0; i < masks.Length; i++)
             if (_model.Tappable(i, masks)) moves.Add(i);
     }
@@ -64,9 +77,24 @@ public sealed class MoveSimulator
     /// <summary>Taps <paramref name="cell"/> (which must be tappable) and lets the board come to rest.</summary>
     public MoveResult Tap(BoardState state, int cell)
     {
-        Load(state);
+        Load(state.Bytes);
+        var outcome = Play(cell, out int free);
+        if (outcome != MoveOutcome.Continue) return new MoveResult(outcome, null, free);
+        var bytes = new byte[PackedLength];
+        PackInto(bytes);
+        return new MoveResult(outcome, new BoardState(bytes), free);
+    }
+
+    /// <summary>
+    /// Taps a cell of the position last loaded (<see cref="Load"/>) and lets the board come to rest; the
+    /// position it comes to is then <see cref="PackInto"/>'s to write. <paramref name="free"/> is the tray places
+    /// free when the move's end counted the tray.
+    /// </summary>
+    internal MoveOutcome Play(int cell, out int free)
+    {
+        Reset();
         int top = 31 - int.LeadingZeroCount(_masks[cell]);
-        _masks[cell] = (byte)(_masks[cell] & ~(1 << top));
+        _masks[cell] &= ~(1 << top);
         var entry = _model.Cells[cell].Stack[top];
         Add(entry.Level);
         if (entry.Second > 0) Add(entry.Second);
@@ -90,11 +118,13 @@ public sealed class MoveSimulator
             }
         }
 
-        if (_full) return new MoveResult(MoveOutcome.Lost, null, _countedFree);
-        if (_waiting == 0) return new MoveResult(MoveOutcome.Won, null, _countedFree);
+        free = _countedFree;
+        if (_full) return MoveOutcome.Lost;
+        if (_waiting == 0) return MoveOutcome.Won;
         // At rest with cars still waiting and no cell left to tap, the attempt is over.
-        if (!AnyMove()) return new MoveResult(MoveOutcome.Lost, null, _countedFree);
-        return new MoveResult(MoveOutcome.Continue, Pack(), _countedFree);
+        if (!AnyMove()) return MoveOutcome.Lost;
+        Regroup();
+        return MoveOutcome.Continue;
     }
 
     void Add(int level)
@@ -195,19 +225,31 @@ public sealed class MoveSimulator
         return false;
     }
 
-    void Load(BoardState state)
+    /// <summary>Decodes a position for the taps to come.</summary>
+    internal void Load(ReadOnlySpan<byte> bytes)
     {
-        var bytes = state.Bytes;
-        bytes[.._masks.Length].CopyTo(_masks);
-        _waiting = 0;
-        for (int c = 0; c < _served.Length; c++)
+        _model.Masks(bytes).CopyTo(_fromMasks);
+        _fromWaiting = 0;
+        for (int c = 0; c < _fromServed.Length; c++)
         {
-            _served[c] = LevelModel.GetBit(bytes, _model.ServedOffset, c);
-            _blocked[c] = LevelModel.GetBit(bytes, _model.LocksOffset, c);
-            if (!_served[c]) _waiting++;
+            _fromServed[c] = LevelModel.GetBit(bytes, _model.ServedOffset, c);
+            _fromBlocked[c] = LevelModel.GetBit(bytes, _model.LocksOffset, c);
+            if (!_fromServed[c]) _fromWaiting++;
         }
-        _trayCount = 0;
-        foreach (byte level in bytes[_model.TrayOffset..]) Add(level);
+        var tray = bytes[_model.TrayOffset..];
+        if (tray.Length > MaxTray) throw new InvalidOperationException($"the solver holds trays of up to {MaxTray} keys");
+        for (int i = 0; i < tray.Length; i++) _fromTray[i] = tray[i];
+        _fromTrayCount = tray.Length;
+    }
+
+    void Reset()
+    {
+        _fromMasks.CopyTo(_masks, 0);
+        _fromServed.CopyTo(_served, 0);
+        _fromBlocked.CopyTo(_blocked, 0);
+        Array.Copy(_fromTray, _tray, _fromTrayCount);
+        _trayCount = _fromTrayCount;
+        _waiting = _fromWaiting;
         _pending.Clear();
         _now = _made = 0;
         _survivor = -1;
@@ -215,17 +257,19 @@ public sealed class MoveSimulator
         _countedFree = _model.KeyLimit;
     }
 
-    BoardState Pack()
+    /// <summary>The bytes the position at rest packs into.</summary>
+    internal int PackedLength => _model.TrayOffset + _trayCount;
+
+    internal void PackInto(Span<byte> bytes)
     {
-        Regroup();
-        var bytes = new byte[_model.TrayOffset + _trayCount];
-        _masks.CopyTo(bytes, 0);
+        bytes = bytes[..PackedLength];
+        bytes.Clear();
+        MemoryMarshal.AsBytes(_masks.AsSpan()).CopyTo(bytes);
         for (int c = 0; c < _served.Length; c++)
         {
             if (_served[c]) LevelModel.SetBit(bytes, _model.ServedOffset, c);
             if (_blocked[c]) LevelModel.SetBit(bytes, _model.LocksOffset, c);
         }
         for (int i = 0; i < _trayCount; i++) bytes[_model.TrayOffset + i] = (byte)_tray[i];
-        return new BoardState(bytes);
     }
 }

@@ -106,7 +106,7 @@ public sealed class SceneReader
             int mask = 0;
             for (int p = 0; p < _keys[i].Length; p++)
                 if (_keys[i][p] is { } key && stack.Contains(key)) mask |= 1 << p;
-            bytes[i] = (byte)mask;
+            BitConverter.TryWriteBytes(bytes.AsSpan(i * LevelModel.MaskBytes), mask);
         }
         for (int c = 0; c < _cars.Length; c++)
         {

@@ -9,15 +9,15 @@ public sealed class SolvedLevel
     internal const int LostTarget = -1;
     internal const int WonTarget = -2;
 
-    readonly Dictionary<BoardState, int> _index;
+    readonly Dictionary<byte[], int>.AlternateLookup<ReadOnlySpan<byte>> _index;
     readonly int[] _dist;   // moves to a win, −1 when no win is left
     readonly int[] _hint;   // the cell of the first of those moves, −1 when none
     readonly int[] _safety; // the fewest free tray places along that line
 
-    internal SolvedLevel(LevelModel model, Dictionary<BoardState, int> index, int[] dist, int[] hint, int[] safety, IReadOnlyList<int> line)
+    internal SolvedLevel(LevelModel model, Dictionary<byte[], int> index, int[] dist, int[] hint, int[] safety, IReadOnlyList<int> line)
     {
         Model = model;
-        _index = index;
+        _index = index.GetAlternateLookup<ReadOnlySpan<byte>>();
         _dist = dist;
         _hint = hint;
         _safety = safety;
@@ -42,7 +42,7 @@ public sealed class SolvedLevel
     public bool TryHint(BoardState state, out string? cell)
     {
         cell = null;
-        if (!_index.TryGetValue(state, out int i)) return false;
+        if (!_index.TryGetValue(state.Bytes, out int i)) return false;
         if (_hint[i] >= 0) cell = Model.Cells[_hint[i]].Id;
         return true;
     }

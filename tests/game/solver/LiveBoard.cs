@@ -37,6 +37,13 @@ sealed class LiveBoard
 
     public void Wait(double seconds) => _host.Advance(seconds);
 
+    /// <summary>Presses a keyboard key for one frame.</summary>
+    public void Key(KeyCode key)
+    {
+        _host.KeyDown(key);
+        _host.Frames(1);
+    }
+
     /// <summary>The cells a tap takes a key from, as the scene has them.</summary>
     public List<string> Tappable() => Layout.cells
         .Where(s => !s.locked && s._collider!.enabled && s.currentKeyList.Count > 0)

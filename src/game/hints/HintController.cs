@@ -1,0 +1,198 @@
+using Keylot.Game.Solver;
+
+using System.Runtime.CompilerServices;
+
+namespace Keylot.Game;
+
+/// <summary>
+/// Hints, free: on <see cref="HintKey"/>, once the board is at rest, the cell of the next move of a winning
+/// line from the current position pulses, or a short line says no win is left. The board is read at the
+/// level's start; the first hint searches it a slice per frame, so no frame waits on it, and later hints
+/// answer from what that search found. A position it never reached (a power-up made it, or a bought holder
+/// changed the tray) is searched afresh from where it stands, the same way.
+/// </summary>
+public class HintController : Behaviour
+{
+    public const KeyCode HintKey = KeyCode.T;
+    /// <summary>Positions searched per frame: a few milliseconds at most.</summary>
+    public const int PositionsPerFrame = 600;
+    /// <summary>Beyond this many positions a board is too big to hint.</summary>
+    public const int MostPositions = 150_000;
+    public const string NoWinText = "No win from here: undo or retry";
+    public const string ThinkingText = "Looking for a win…";
+    public const string TooBigText = "This board is too big for hints";
+    const float PulseScale = 1.25f;
+    const float PulseTime = 0.25f;
+    const int Pulses = 3;
+    const float LineTime = 3f;
+
+    public TextLabel? label;
+
+    public static HintController? instance => Managers.Get<HintController>();
+
+    // A retried level is the same search: it goes on from where the last attempt left it.
+    static readonly ConditionalWeakTable<Engine, Dictionary<string, SolverRun>> Searches = new();
+
+    SceneReader? _reader;
+    SolverRun? _run;
+    bool _pending, _unreadable;
+    float _lineUntil;
+
+    /// <summary>The last hint given: a cell id, or null when no win was left.</summary>
+    public string? lastHint { get; private set; }
+
+    protected override void Awake()
+    {
+        Managers.Claim(this, ManagerPolicy.KeepFirst);
+    }
+
+    protected override void Update()
+    {
+        if (_unreadable)
+        {
+            if (Input.GetKeyDown(HintKey)) Ask();
+            HideWhenDue();
+            return;
+        }
+        if (_reader is null && !TryRead()) return;
+        if (Input.GetKeyDown(HintKey)) Ask();
+        // The search runs while a hint is awaited: a player who asks waits for it, one who never asks pays nothing.
+        if (_pending && _run is { Done: false } run && run.Positions <= MostPositions) run.Step(PositionsPerFrame);
+        if (_pending) TryAnswer();
+        HideWhenDue();
+    }
+
+    void HideWhenDue()
+    {
+        if (label is { } l && l.sceneObject.activeSelf && !_pending && Time.time >= _lineUntil) l.sceneObject.SetActive(false);
+    }
+
+    /// <summary>Asks for a hint; it comes once the board is at rest and the search is done.</summary>
+    public void Ask()
+    {
+        if (_unreadable)
+        {
+            Show(TooBigText, LineTime);
+            return;
+        }
+        _pending = true;
+        Show(ThinkingText, 0f);
+    }
+
+    /// <summary>
+    /// The hint for the board as it stands, searching to the end at once (for scripts): the cell, or null
+    /// when no win is left; winnable tells which. Null and false when the level has no board to read.
+    /// </summary>
+    public (string? cell, bool winnable) AnswerNow()
+    {
+        var game = Game.instance;
+        if ((_reader is null && !TryRead()) || game is null || _unreadable) return (null, false);
+        if (game.HasWon) return (null, true);
+        if (game.HasFailed) return (null, false);
+        var solved = RunFor(game).Finish();
+        var position = _reader!.Position();
+        if (!solved.TryHint(position, out var cell))
+        {
+            _run = new SolverRun(solved.Model, position);
+            solved = _run.Finish();
+            solved.TryHint(position, out cell);
+        }
+        return (cell, cell is not null);
+    }
+
+    // The board is read once, at the level's start: every car registered, no key taken yet.
+    bool TryRead()
+    {
+        var layout = LevelManager.instance?.levelObject?.GetComponent<LevelRoot>();
+        var game = Game.instance;
+        if (layout is null || game is null || game.carLocks.Count != layout.cars.Count) return false;
+        bool untouched = game.SelectedKeys.Count == 0 && !game.carLocks.Exists(c => c.isGoing)
+            && layout.cells.TrueForAll(c => c.currentKeyList.Count == c.keyLevels.Count(k => k.keyLevel != -1));
+        if (!untouched)
+        {
+            enabled = false; // a move came before the first frame could read the board: no hints this attempt
+            return false;
+        }
+        try { _reader = SceneReader.Read(layout, game); }
+        catch (ContentException)
+        {
+            _unreadable = true; // deeper stacks than a search packs: no hints, the game plays on
+            return false;
+        }
+        _run = Search(_reader.Model, _reader.Model.Start);
+        return true;
+    }
+
+    /// <summary>The search for the tray as it is now: a bought holder starts a new one.</summary>
+    SolverRun RunFor(Game game)
+    {
+        if (_run!.Model.KeyLimit != game.keyLimit)
+        {
+            var model = _reader!.Model.WithKeyLimit(game.keyLimit);
+            _run = Search(model, _reader.Position());
+        }
+        return _run;
+    }
+
+    void TryAnswer()
+    {
+        var game = Game.instance;
+        if (game is null || game.HasWon || game.HasFailed)
+        {
+            _pending = false;
+            Show(null, 0f);
+            return;
+        }
+        if (!game.AtRest) return;
+        var run = RunFor(game);
+        if (!run.Done)
+        {
+            if (run.Positions <= MostPositions) return;
+            _pending = false;
+            Show(TooBigText, LineTime);
+            return;
+        }
+        var position = _reader!.Position();
+        if (!run.Finish().TryHint(position, out var cell))
+        {
+            _run = Search(run.Model, position); // searched a slice a frame, like the first
+            return;
+        }
+        _pending = false;
+        lastHint = cell;
+        if (cell is null) Show(NoWinText, LineTime);
+        else
+        {
+            Show(null, 0f);
+            Pulse(cell);
+        }
+    }
+
+    static SolverRun Search(LevelModel model, BoardState from)
+    {
+        var searches = Searches.GetOrCreateValue(Engine.Current);
+        string key = model.Signature + "@" + Convert.ToHexString(from.Bytes);
+        if (!searches.TryGetValue(key, out var run)) searches[key] = run = new SolverRun(model, from);
+        return run;
+    }
+
+    void Pulse(string id)
+    {
+        var tile = LevelManager.instance?.levelObject?.GetComponent<LevelRoot>()?.Cell(id)?._mesh?.transform;
+        if (tile is null) return;
+        Tweens.Complete(tile);
+        var rest = tile.localScale;
+        tile.ScaleTo(new Vector3(rest.X * PulseScale, rest.Y, rest.Z * PulseScale), PulseTime)
+            .SetEase(Ease.InOutSine)
+            .SetLoops(2 * Pulses, LoopType.Yoyo);
+    }
+
+    void Show(string? text, float seconds)
+    {
+        if (label is null) return;
+        label.sceneObject.SetActive(text is not null);
+        if (text is null) return;
+        label.text = text;
+        _lineUntil = Time.time + seconds;
+    }
+}
