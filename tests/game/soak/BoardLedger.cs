@@ -63,13 +63,12 @@ sealed class BoardLedger
         if (weight > _start) return $"the board weighs {weight}, more than the {_start} it started with";
         if (!game.AtRest) return null;
         if (weight != _start) return $"at rest the board weighs {weight} instead of {_start}: keys were lost";
-        // A double key taken onto a tray one short of full puts one key past the last holder. That fails the
-        // level, unless every car left is already driving off: then the win is on its way.
+        // While the attempt goes on, the tray fits its holders. The move that ends it may not: a double key on
+        // a tray one short of full puts a key past the last holder, and an auto-match pressed during a move
+        // adds its key on top. Once every car left is driving off the win is on its way, full tray or not.
         bool ending = outcome != LevelOutcome.None || game.HasFailed || game.carLocks.TrueForAll(c => c.isGoing);
-        int most = ending ? game.keyLimit + 1 : game.keyLimit;
-        if (game.SelectedKeys.Count > most)
-            return $"at rest the tray holds {game.SelectedKeys.Count} keys, more than {most} (the tray has {game.keyLimit} holders; outcome {outcome}, " +
-                   $"{game.carLocks.Count(c => !c.isGoing)} cars waiting)";
+        if (!ending && game.SelectedKeys.Count > game.keyLimit)
+            return $"at rest the tray holds {game.SelectedKeys.Count} keys, more than its {game.keyLimit} holders, and the attempt goes on";
         return null;
     }
 }
