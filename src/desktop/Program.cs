@@ -23,6 +23,8 @@ public static class Program
         {
             PlayScene.Register(engine);
             if (options.LevelFile is { } file) LevelLibrary.UseFile(engine.Resources, file);
+            // Every load of the scene, the first and each reload, gets the author's watch and verdict.
+            if (options.Watch) engine.Scenes.sceneLoaded.AddListener(_ => AuthoringBuilder.Build(options.LevelFile!));
         }
         return DesktopWindow.Run(engine, options, afterLoad: () => PlayLevel(options.Level));
     }

@@ -61,4 +61,8 @@ public class SolveVerbTests
         Assert.Equal(code, run.code);
         Assert.Contains(words, run.output);
     }
+
+    [Fact]
+    public void Watching_needs_a_level_file() =>
+        Assert.Equal((2, "", "keylot: --watch needs --level-file FILE (see --help)"), Run("--watch"));
 }

@@ -1,5 +1,5 @@
 using System.CommandLine;
-using System.Globalization;
+using Keylot.Game.Solver;
 
 namespace Keylot.Desktop;
 
@@ -29,21 +29,7 @@ public static class CheckVerb
             return LevelVerdict.BadLevel;
         }
         output.WriteLine($"{path} loads (played at level {level}, a tray of {verdict.Solved.Model.KeyLimit}).");
-        foreach (var line in Words(verdict.Solved)) output.WriteLine(line);
+        foreach (var line in VerdictWords.Long(verdict.Solved)) output.WriteLine(line);
         return verdict.Solved.Winnable ? LevelVerdict.AllWinnable : LevelVerdict.NotWinnable;
-    }
-
-    /// <summary>The solver's verdict for an author: can it be won, how, and how hard it is.</summary>
-    public static IEnumerable<string> Words(Keylot.Game.Solver.SolvedLevel solved)
-    {
-        string share = (solved.DeadEnds * 100).ToString("0.#", CultureInfo.InvariantCulture);
-        if (!solved.Winnable)
-        {
-            yield return $"Cannot be won: every line ends with a full tray or with cars waiting and no cell left to tap ({solved.States} positions explored).";
-            yield break;
-        }
-        yield return $"Winnable in {solved.Line.Count} taps: {string.Join(" ", solved.Line)}.";
-        yield return $"At its tightest that line leaves {solved.MinFreePlaces} of {solved.Model.KeyLimit} tray places free.";
-        yield return $"{solved.States} positions can be reached; from {share}% of them no win is left.";
     }
 }

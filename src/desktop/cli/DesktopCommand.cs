@@ -10,6 +10,7 @@ public sealed class DesktopCommand
     public readonly Option<int?> Frames = CliOptions.Count("--frames", "N", $"run N frames, then exit (with --screenshot: {DesktopOptions.DefaultScreenshotFrames} unless given)");
     public readonly Option<int?> Level = CliOptions.Count("--level", "N", "play level N instead of the saved one (the saved level is left as it is)");
     public readonly Option<string?> LevelFile = CliOptions.Text("--level-file", "FILE", "play this level file, whatever the level number (for trying a level out)");
+    public readonly Option<bool> Watch = CliOptions.Flag("--watch", "with --level-file: reload the level whenever the file changes and show the solver's verdict");
     public readonly Option<bool> Demo = CliOptions.Flag("--demo", "show the rendering demo instead of the game");
 
     public RootCommand Root { get; }
@@ -18,10 +19,15 @@ public sealed class DesktopCommand
 
     public DesktopCommand(Func<DesktopOptions, int> play, IEnumerable<Command> verbs)
     {
-        Root = new RootCommand("Keylot: tap cells, merge keys, serve the cars.") { DataDir, Screenshot, Frames, Level, LevelFile, Demo };
+        Root = new RootCommand("Keylot: tap cells, merge keys, serve the cars.") { DataDir, Screenshot, Frames, Level, LevelFile, Watch, Demo };
         Root.HelpName = "Keylot.Desktop";
         foreach (var verb in verbs) Root.Add(verb);
-        Root.SetAction(result => play(Read(result)));
+        Root.SetAction(result =>
+        {
+            var options = Read(result);
+            if (options.Watch && options.LevelFile is null) throw new UsageException("--watch needs --level-file FILE");
+            return play(options);
+        });
         Help.Apply(Root);
         // "[diagram]" and the like are the parser's debugging aids, not options of this game.
         Root.Directives.Clear();
@@ -38,6 +44,7 @@ public sealed class DesktopCommand
         Frames = result.GetValue(Frames),
         Level = result.GetValue(Level),
         LevelFile = result.GetValue(LevelFile),
+        Watch = result.GetValue(Watch),
         Demo = result.GetValue(Demo),
         Help = result.Action is Help,
     };

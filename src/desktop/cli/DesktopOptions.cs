@@ -16,6 +16,8 @@ public sealed record DesktopOptions
     public int? Level { get; init; }
     /// <summary>A level file to play for every level number instead of the shipped levels.</summary>
     public string? LevelFile { get; init; }
+    /// <summary>Reload <see cref="LevelFile"/> whenever it changes, with the solver's verdict on screen.</summary>
+    public bool Watch { get; init; }
 
     /// <summary>Frames to run when a screenshot is asked for without a count: enough for the first tweens to move.</summary>
     public const int DefaultScreenshotFrames = 30;

@@ -27,6 +27,8 @@ public class HintController : Behaviour
     const float LineTime = 3f;
 
     public TextLabel? label;
+    /// <summary>Search the level from its start at once, hint asked or not (for an author watching its verdict).</summary>
+    public bool searchAlways;
 
     public static HintController? instance => Managers.Get<HintController>();
 
@@ -35,8 +37,14 @@ public class HintController : Behaviour
 
     SceneReader? _reader;
     SolverRun? _run;
+    SolverRun? _levelSearch;
     bool _pending, _unreadable;
     float _lineUntil;
+
+    /// <summary>The search of the level from its start; null until the board has been read.</summary>
+    public SolverRun? levelSearch => _levelSearch;
+    /// <summary>The board could not be read for a search (its stacks are too deep).</summary>
+    public bool unreadable => _unreadable;
 
     /// <summary>The last hint given: a cell id, or null when no win was left.</summary>
     public string? lastHint { get; private set; }
@@ -58,6 +66,7 @@ public class HintController : Behaviour
         if (Input.GetKeyDown(HintKey)) Ask();
         // The search runs while a hint is awaited: a player who asks waits for it, one who never asks pays nothing.
         if (_pending && _run is { Done: false } run && run.Positions <= MostPositions) run.Step(PositionsPerFrame);
+        else if (searchAlways && _levelSearch is { Done: false } start && start.Positions <= MostPositions) start.Step(PositionsPerFrame);
         if (_pending) TryAnswer();
         HideWhenDue();
     }
@@ -119,7 +128,7 @@ public class HintController : Behaviour
             _unreadable = true; // deeper stacks than a search packs: no hints, the game plays on
             return false;
         }
-        _run = Search(_reader.Model, _reader.Model.Start);
+        _run = _levelSearch = Search(_reader.Model, _reader.Model.Start);
         return true;
     }
 

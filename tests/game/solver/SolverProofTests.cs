@@ -36,6 +36,14 @@ public class SolverProofTests
         Assert.Equal("success", run.last.GetProperty("outcome").GetString());
     }
 
+    [Fact]
+    public void Level_10_is_built_round_its_eighth_tray_place()
+    {
+        var file = Path.Combine(LevelLibrary.FindDirectory()!, "level-10.json");
+        Assert.True(LevelSolver.Solve(LevelProbe.Read("level-10.json", file, level: 10)).Winnable);
+        Assert.False(LevelSolver.Solve(LevelProbe.Read("level-10.json", file, level: 9)).Winnable);
+    }
+
     [Theory]
     [MemberData(nameof(ShippedLevels))]
     public void Random_lines_reach_the_same_positions_in_the_solver_and_in_the_scene(int level)

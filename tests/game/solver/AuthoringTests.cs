@@ -1,0 +1,43 @@
+using Keylot.Tests;
+using Keylot.Tests.Platform;
+
+namespace SolverTests;
+
+/// <summary>An author edits a level file with the window open: it reloads, says why a broken file does not load, and shows its verdict.</summary>
+public class AuthoringTests : IDisposable
+{
+    readonly TempDirectory _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    static TextLabel Label(string name) =>
+        Engine.Current.Scenes.ActiveScene.RootObjects().SelectMany(o => o.GetComponentsInChildren<TextLabel>(includeInactive: true))
+            .First(l => l.sceneObject.name == name);
+
+    [Fact]
+    public void An_edited_file_reloads_with_its_verdict_and_a_broken_one_shows_the_loaders_message()
+    {
+        var file = _dir.File("level.json");
+        File.Copy(Fixtures.Path("levels", "solver", "front-first.json"), file);
+        var host = new HeadlessHost();
+        PlayScene.Register(host.Engine);
+        LevelLibrary.UseFile(host.Engine.Resources, file);
+        host.Engine.Scenes.sceneLoaded.AddListener(_ => AuthoringBuilder.Build(file));
+        host.Engine.Scenes.LoadScene(0);
+        host.Advance(0.5);
+        Assert.Equal("Winnable in 2 taps · tightest 7 of 7 free · 9 positions, 11.1% dead ends", Label("Verdict").text);
+
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"carLevel\": 2", "\"carLevel\": 0"));
+        host.Advance(1);
+        Assert.Equal(VerdictLabel.BrokenText, Label("Verdict").text);
+        var error = Label("Error Label");
+        Assert.True(error.sceneObject.activeInHierarchy);
+        Assert.Equal($"{file}: cars[1].carLevel: must be at least 1", error.text);
+
+        File.Copy(Fixtures.Path("levels", "solver", "buried.json"), file, overwrite: true);
+        host.Advance(1);
+        Assert.False(Label("Error Label").sceneObject.activeInHierarchy);
+        Assert.Equal(["a", "b"], LevelManager.instance!.levelObject!.GetComponent<LevelRoot>()!.cells.Select(c => c.sceneObject.name));
+        Assert.Equal("Cannot be won · 21 positions", Label("Verdict").text);
+    }
+}
