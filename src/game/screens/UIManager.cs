@@ -40,9 +40,13 @@ public class UIManager : Behaviour
         BindClickSound();
     }
 
+    // The buttons look at the coins again, as after the A key: a button short at the level's start would
+    // otherwise go on refusing presses the new coins cover.
     protected override void Update()
     {
-        if (Input.GetKeyDown(AddMoneyKey)) AddMoneyToGame();
+        if (!Input.GetKeyDown(AddMoneyKey)) return;
+        AddMoneyToGame();
+        CheckButtons();
     }
 
     void ShowStartPanels()

@@ -176,9 +176,12 @@ public class PanelTests
     }
 
     [Fact]
-    public void The_coin_key_adds_ten_coins_a_press_and_saves_each_time()
+    public void The_coin_key_adds_ten_coins_a_press_saves_each_time_and_the_buttons_see_them()
     {
-        var f = new ScreenFixture();
+        // Auto-match costs 150 from level 7: ten short at the start, affordable after the first press.
+        var f = new ScreenFixture(level: 7, preferences: WithMoney(140));
+        var autoMatch = f.UI.AutoMatchButton!.GetComponent<PowerUpButtons>()!;
+        Assert.False(autoMatch.canInteract);
         var saved = new List<int>();
         for (int i = 0; i < 2; i++)
         {
@@ -186,7 +189,8 @@ public class PanelTests
             f.Host.Frames(1);
             saved.Add(f.Preferences.GetInt("money"));
         }
-        Assert.Equal([10, 20], saved);
+        Assert.Equal([150, 160], saved);
+        Assert.True(autoMatch.canInteract);
         Assert.Equal(2, f.Host.Engine.Log.Lines.Count(l => l.Contains("sasasasasasSASASA")));
     }
 
