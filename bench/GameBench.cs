@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keylot.Game.Solver;
 
 namespace Keylot.Bench;
 
@@ -8,7 +9,8 @@ namespace Keylot.Bench;
 /// </summary>
 static class GameBench
 {
-    public static readonly int[] ShippedLevels = [1, 2, 3];
+    public static IEnumerable<int> ShippedLevels =>
+        Enumerable.Range(1, Directory.GetFiles(LevelLibrary.FindDirectory()!, "level-*.json").Length);
     const double SettleSeconds = 3;
 
     public static HeadlessHost Start(int level)
@@ -18,6 +20,7 @@ static class GameBench
         host.Engine.Scenes.LoadScene(0);
         GameManager.instance!.level = level;
         host.Frames(1);
+        CloseInformation();
         Settle(host);
         return host;
     }
@@ -28,7 +31,23 @@ static class GameBench
         host.Engine.MakeCurrent();
         GameManager.instance!.RestartScene();
         host.Frames(1);
+        CloseInformation();
         Settle(host);
+    }
+
+    // Levels that open on an information panel are measured as a player meets them once it is closed.
+    static void CloseInformation()
+    {
+        var info = UIManager.instance?.GetComponent<BlockTutorial>();
+        if (info?.tutoPanel is { activeSelf: true }) info.Close();
+        if (info?.tutoPanel2 is { activeSelf: true }) info.Close2();
+    }
+
+    /// <summary>The first tap of a shortest winning line of the level, as the solver finds it.</summary>
+    public static string FirstTap(int level)
+    {
+        var file = Path.Combine(LevelLibrary.FindDirectory()!, $"level-{level}.json");
+        return LevelSolver.Solve(LevelProbe.Read($"levels/level-{level}.json", file, level)).Line[0];
     }
 
     static void Settle(HeadlessHost host)

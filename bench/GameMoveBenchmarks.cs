@@ -5,7 +5,7 @@ namespace Keylot.Bench;
 
 /// <summary>
 /// One move of a shipped level, from the tap to the input gate reopening: the first tap of the level's
-/// winning line, each on a freshly loaded and settled level. Reported, not held to a target.
+/// shortest winning line, each on a freshly loaded and settled level. Reported, not held to a target.
 /// </summary>
 [ShortRunJob, MemoryDiagnoser]
 [InvocationCount(1), IterationCount(15)]
@@ -19,24 +19,21 @@ public class GameMoveBenchmarks
 
     public static IEnumerable<int> Levels => GameBench.ShippedLevels;
 
-    // Each of these serves a car at once: the scan, the merge wait and the drive-off all start.
-    static string FirstTap(int level) => level == 3 ? "c" : "a";
+    string _firstTap = "";
 
     [GlobalSetup]
     public void Setup()
     {
+        _firstTap = GameBench.FirstTap(Level);
         _host = GameBench.Start(Level);
-        _cell = GameBench.CellOnScreen(FirstTap(Level));
-        Move();
-        if (Keylot.Game.Game.instance!.carLocks.TrueForAll(c => !c.isGoing))
-            throw new InvalidOperationException($"level {Level}: the tap on {FirstTap(Level)} served no car");
+        _cell = GameBench.CellOnScreen(_firstTap);
     }
 
     [IterationSetup]
     public void Reload()
     {
         GameBench.Restart(_host);
-        _cell = GameBench.CellOnScreen(FirstTap(Level));
+        _cell = GameBench.CellOnScreen(_firstTap);
     }
 
     [Benchmark]

@@ -10,7 +10,7 @@ public class Slot : Behaviour
     const float LowerKeyBrightness = 50f;
 
     public Slot? parentSlot;
-    /// <summary>For undo, still to come: the cell whose parent this one is (set; not read yet).</summary>
+    /// <summary>The cell whose parent this one is, set when that cell is created; play does not depend on it.</summary>
     public Slot? childSlot;
     public MeshRenderer? _mesh;
     public List<Keys> keyLevels = new();

@@ -19,9 +19,6 @@ public class CoinManager : Behaviour
     int owed;
     bool settled;
 
-    /// <summary>Coins promised and not yet landed.</summary>
-    public int Owed => owed;
-
     public void UsePool(ObjectPool pool) => objectPool = pool;
 
     protected override void Awake() => Managers.Claim(this, ManagerPolicy.NewestWins);
