@@ -23,6 +23,20 @@ public static class CliOptions
             return null;
         });
 
+    /// <summary>A window size <c>WIDTHxHEIGHT</c> in pixels, no smaller than the window allows.</summary>
+    public static Option<(int, int)?> Size(string name, string valueName, string help) =>
+        Valued<(int, int)?>(name, valueName, help, static (result, text) =>
+        {
+            var parts = text.Split('x');
+            if (parts.Length == 2
+                && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                && w >= WindowSize.MinWidth && h >= WindowSize.MinHeight && w <= 16384 && h <= 16384)
+                return (w, h);
+            result.AddError($"{OptionName(result)}: expected WIDTHxHEIGHT of at least {WindowSize.MinWidth}x{WindowSize.MinHeight}, not \"{text}\"");
+            return null;
+        });
+
     /// <summary>An option that is present or not; <c>--name=value</c> is refused.</summary>
     public static Option<bool> Flag(string name, string help) =>
         new(name) { Description = help, Arity = ArgumentArity.Zero };

@@ -12,6 +12,8 @@ public sealed class DesktopCommand
     public readonly Option<string?> LevelFile = CliOptions.Text("--level-file", "FILE", "play this level file, whatever the level number (for trying a level out)");
     public readonly Option<bool> Watch = CliOptions.Flag("--watch", "with --level-file: reload the level whenever the file changes and show the solver's verdict");
     public readonly Option<bool> Demo = CliOptions.Flag("--demo", "show the rendering demo instead of the game");
+    public readonly Option<(int, int)?> Window = CliOptions.Size("--window", "WxH",
+        $"open the window at this size in pixels (at least {WindowSize.MinWidth}x{WindowSize.MinHeight}) instead of fitting the monitor");
 
     public RootCommand Root { get; }
 
@@ -19,7 +21,7 @@ public sealed class DesktopCommand
 
     public DesktopCommand(Func<DesktopOptions, int> play, IEnumerable<Command> verbs)
     {
-        Root = new RootCommand("Keylot: tap cells, merge keys, serve the cars.") { DataDir, Screenshot, Frames, Level, LevelFile, Watch, Demo };
+        Root = new RootCommand("Keylot: tap cells, merge keys, serve the cars.") { DataDir, Screenshot, Frames, Level, LevelFile, Watch, Demo, Window };
         Root.HelpName = "Keylot.Desktop";
         foreach (var verb in verbs) Root.Add(verb);
         Root.SetAction(result =>
@@ -46,6 +48,7 @@ public sealed class DesktopCommand
         LevelFile = result.GetValue(LevelFile),
         Watch = result.GetValue(Watch),
         Demo = result.GetValue(Demo),
+        Window = result.GetValue(Window),
         Help = result.Action is Help,
     };
 }

@@ -12,6 +12,8 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
     /// <summary>Show the rendering demo scene instead of the game.</summary>
     public bool Demo { get; init; }
+    /// <summary>The window's size in pixels instead of one fitted to the monitor.</summary>
+    public (int Width, int Height)? Window { get; init; }
     /// <summary>A level number to play instead of the saved one.</summary>
     public int? Level { get; init; }
     /// <summary>A level file to play for every level number instead of the shipped levels.</summary>

@@ -44,18 +44,19 @@ public sealed class DesktopHost : IDisposable
     public bool CapFrameRate { get; init; } = true;
 
     /// <summary>Opens the window; null (with the reason in <paramref name="error"/>) when it cannot.</summary>
-    public static DesktopHost? Open(Engine engine, out string? error, bool capFrameRate = true)
+    public static DesktopHost? Open(Engine engine, out string? error, bool capFrameRate = true, (int Width, int Height)? size = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(WindowSize.DefaultWidth, WindowSize.DefaultHeight, Title);
+        Raylib.InitWindow(size?.Width ?? WindowSize.DefaultWidth, size?.Height ?? WindowSize.DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             error = $"keylot: could not open a window; {DisplayCheck.Hint}";
             return null;
         }
         if (GlfwButtons.Install() is { } noButtonEvents) engine.Log.Debug($"clicks from the frame state only: {noButtonEvents}");
-        FitToMonitor();
+        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        if (size is null) FitToMonitor();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         error = null;
         return new DesktopHost(engine) { CapFrameRate = capFrameRate };

@@ -10,7 +10,7 @@ public static class DesktopWindow
     public static int Run(Engine engine, DesktopOptions options, Action? afterLoad = null)
     {
         int? lastFrame = options.LastFrame;
-        using var host = DesktopHost.Open(engine, out var error, capFrameRate: lastFrame is null);
+        using var host = DesktopHost.Open(engine, out var error, capFrameRate: lastFrame is null, size: options.Window);
         if (host is null)
         {
             Console.Error.WriteLine(error);

@@ -4,6 +4,11 @@ namespace Keylot.Desktop;
 public static class WindowSize
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
+    /// <summary>
+    /// The smallest window the player can drag to: below it the interface's text and buttons, which scale
+    /// with the window, would be too small to read and hit.
+    /// </summary>
+    public const int MinWidth = 320, MinHeight = 480;
     // Leaves room for the title bar and panels.
     const float MonitorShare = 0.9f;
     const int Smallest = 160;

@@ -99,6 +99,7 @@ public class LevelManager : Behaviour
         var template = ResourceUtils.LoadLevel(LevelFilePrefix + number)
                        ?? throw new ContentException(path, "level", "no stored level object at this path");
         levelObject = template.Instantiate();
+        CameraManager.instance?.GetComponent<CameraFraming>()?.FitNow();
         TutorialController.Attach(levelObject.GetComponent<LevelRoot>());
     }
 

@@ -111,7 +111,7 @@ public static class BoardModels
         var tile = Mesh(tileRoot, "top", MeshKind.RoundedBox, new Vector3(0f, -TileThickness / 2f + 0.005f, 0f),
             new Vector3(TileSize - 0.08f, TileThickness, TileSize - 0.08f), new Material("tile", BoardPalette.cellRest));
         tile.roundness = 0.3f;
-        Shadow(tileRoot, new Vector3(0f, 0.012f, 0.02f), 0.62f);
+        var pileShadow = Shadow(tileRoot, new Vector3(0f, 0.012f, 0.02f), 0.62f);
         var container = Child(cell, "keys", new Vector3(0f, StackLift, 0f));
         container.transform.localScale = Vector3.One * StackScale;
         if (locked) Padlock(tileRoot, new Vector3(0f, -0.06f, -TileSize / 2f - 0.01f), 1f);
@@ -124,8 +124,11 @@ public static class BoardModels
             s.keyLevels = entries;
             s.locked = locked;
         });
+        var pips = DepthPips(tileRoot, entries.Count);
         cell.AddComponent<CellTile>(t =>
         {
+            t.pips = pips;
+            t.shadow = pileShadow;
             t.slot = slot;
             t.tile = tileRoot.transform;
             t.column = column.transform;
@@ -135,6 +138,20 @@ public static class BoardModels
     }
 
     /// <summary>A cell's hit box about its origin, for a stack of that many places: from the tile up past the top key.</summary>
+    const int MostPips = 6;
+
+    // One light dot per key still in the stack, down the tile's left edge: a stack's depth at a glance.
+    static MeshRenderer[] DepthPips(SceneObject tile, int places)
+    {
+        if (places < 2) return [];
+        var paint = new Material("depth pip", BoardPalette.numberPlate);
+        var pips = new MeshRenderer[Math.Min(places, MostPips)];
+        for (int i = 0; i < pips.Length; i++)
+            pips[i] = Mesh(tile, "pip", MeshKind.Cylinder, new Vector3(-TileSize / 2f + 0.1f, 0.008f, -TileSize / 2f + 0.12f + 0.13f * i),
+                new Vector3(0.075f, 0.01f, 0.075f), paint);
+        return pips;
+    }
+
     /// <summary>A cell's hit box, from the ground to just over its top key, whatever its stack: the pile stands on its column.</summary>
     public static (Vector3 center, Vector3 size) CellHitBox(int places) =>
         (new Vector3(0f, (StackLift + 0.15f) / 2f, 0f), new Vector3(TileSize, StackLift + 0.15f, TileSize));
@@ -202,12 +219,13 @@ public static class BoardModels
         // Reaches a little below the car's origin, so a neighbour's ray cast from its origin meets it.
         box.center = CarBoxCenter;
         box.size = CarBoxSize;
-        car.AddComponent<CarLock>(c =>
+        var carLock = car.AddComponent<CarLock>(c =>
         {
             c.carLevel = carLevel;
             c._carText = number;
             c.keyPos = lockPoint.transform;
         });
+        car.AddComponent<BlockedSign>(b => (b.car, b.sign) = (carLock, NoEntry(label)));
         return car;
     }
 
@@ -252,6 +270,7 @@ public static class BoardModels
         burst.size = 0.16f;
         burst.color = new Color(1f, 0.93f, 0.6f);
         upgrade.SetActive(false);
+        root.AddComponent<KeyShade>(k => (k.body, k.disc) = (bow, disc));
         root.AddComponent<Key>(k =>
         {
             k._renderer = bow;
@@ -285,6 +304,19 @@ public static class BoardModels
         var text = Label(tag, "level", Vector3.Zero, unlockLevel, 0.09f);
         text.color = BoardPalette.padlock;
         return marker;
+    }
+
+    // A red disc with a white bar, at the plate's corner; lies flat with the plate.
+    static SceneObject NoEntry(SceneObject label)
+    {
+        var sign = Child(label, "no entry", new Vector3(0.33f, 0.3f, -0.01f));
+        sign.transform.localScale = new Vector3(0.26f, 0.26f, 1f);
+        sign.AddComponent<SpriteRenderer>(r => (r.sprite, r.color) = ("circle", BoardPalette.taillight));
+        var bar = Child(sign, "bar", new Vector3(0f, 0f, -0.005f));
+        bar.transform.localScale = new Vector3(0.62f, 0.18f, 1f);
+        bar.AddComponent<SpriteRenderer>(r => r.color = Color.white);
+        sign.SetActive(false);
+        return sign;
     }
 
     /// <summary>A soft dark patch lying flat just above the parent's floor: the contact shadow of what stands there.</summary>

@@ -137,8 +137,8 @@ public static class PlayScene
             p.style = ParticleEffect.Style.Confetti;
             p.playOnAwake = false;
             p.duration = 2.6f;
-            p.count = 150;
-            p.size = 0.22f;
+            p.count = 220;
+            p.size = 0.13f;
         });
         rig.AddComponent<CameraManager>(m =>
         {
@@ -152,6 +152,7 @@ public static class PlayScene
             m.rotationSmooth = 6f;
             m.confetti = burst;
         });
+        rig.AddComponent<CameraFraming>(f => (f.rig, f.pitch) = (rig.GetComponent<CameraManager>(), CameraPitch));
     }
 
     static void Sun()
@@ -189,7 +190,7 @@ public static class PlayScene
     static void Interface()
     {
         var canvas = Ui("Canvas", null);
-        canvas.AddComponent<Canvas>(c => c.referenceResolution = new Vector2(1080, 1920));
+        canvas.AddComponent<CanvasFit>(f => f.canvas = canvas.AddComponent<Canvas>(c => c.referenceResolution = CanvasFit.Reference));
 
         // The picker covers the play area behind every other element; its first child is the cursor.
         var picker = Ui("Picker", canvas);

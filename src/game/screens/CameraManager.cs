@@ -31,6 +31,9 @@ public class CameraManager : Behaviour
     public Camera? cam;
     Vector3 refVelocity;
     Vector3 targetPosition;
+
+    /// <summary>The centre of the targets as the latest step found it.</summary>
+    public Vector3 TargetPosition => targetPosition;
     public static CameraManager? instance => Managers.Get<CameraManager>();
 
     protected override void Awake()
@@ -109,8 +112,7 @@ public class CameraManager : Behaviour
         targetPosition = (min + max) / 2f;
     }
 
-    // The rig's setters: no game code calls them yet; they are kept for the screens and the window-shape
-    // framing still to come.
+    // The window-shape framing (CameraFraming) sets the distances and offset; the rest serve scene events.
     public void ChangeOffset(float x, float y)
     {
         if (!changeOffset) return;

@@ -57,8 +57,9 @@ public class LayoutRulesTests : IDisposable
     {
         var host = new HeadlessHost();
         PlayScene.Register(host.Engine);
+        // The pose the rig is built in, the design framing of a 540×960 window; once a level stands, the rig
+        // fits itself to the level and the window, and a level inside the design framing never has to shrink.
         host.Engine.Scenes.LoadScene(0);
-        host.Frames(1);
         var cam = CameraManager.instance!.cam!;
         foreach (var p in new[] { new Vector3(0, 0, 0), new Vector3(-1.6f, 0, 0.4f), new Vector3(1.65f, 1f, 6.05f), new Vector3(2, -2, 3) })
         {
