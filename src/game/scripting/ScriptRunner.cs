@@ -54,6 +54,14 @@ public static class ScriptRunner
             Preferences = preferences,
             Analytics = options.dataDir is null ? new RecordingAnalytics() : new JsonLinesAnalytics(options.dataDir, log),
         });
+        // Closed as the window closes, however the run ends: what the game owes (reward coins still in
+        // flight) is paid before the final save.
+        try { return Play(host, options, commands, output, err, log); }
+        finally { host.Engine.Quit(); }
+    }
+
+    static int Play(HeadlessHost host, ScriptOptions options, List<ScriptCommand> commands, TextWriter output, TextWriter err, ScriptLog log)
+    {
         PlayScene.Register(host.Engine);
         if (options.levelFile is not null) LevelLibrary.UseFile(host.Engine.Resources, options.levelFile);
         host.Engine.Scenes.LoadScene(0);

@@ -150,6 +150,17 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_run_that_ends_while_the_reward_coins_fly_is_paid_the_whole_reward()
+    {
+        using var dir = new TempDirectory();
+        var script = "tap a\nwait 0.5\ntap b\nwait 0.5\ntap c\nwait 0.5\ntap d\nwait 2.7\nstate";
+        var run = ScriptRun.Of(script, new ScriptOptions { headless = true, dataDir = dir.Path });
+
+        Assert.Equal(("success", 0), (run.last.GetProperty("outcome").GetString(), run.last.GetProperty("money").GetInt32()));
+        Assert.Equal(50, PreferenceStore.Open(dir.Path, DevLog.Quiet()).GetInt("money"));
+    }
+
+    [Fact]
     public void A_level_from_the_command_line_plays_on_from_there_and_leaves_the_saved_level_alone()
     {
         using var dir = new TempDirectory();
