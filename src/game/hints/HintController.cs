@@ -22,7 +22,7 @@ public class HintController : Behaviour
     public const string ThinkingText = "Looking for a win…";
     public const string TooBigText = "This board is too big for hints";
     const float PulseScale = 1.25f;
-    const float PulseTime = 0.25f;
+    const float PulseTime = 0.35f;
     const int Pulses = 3;
     const float LineTime = 3f;
 
@@ -185,15 +185,19 @@ public class HintController : Behaviour
         return run;
     }
 
+    /// <summary>The cell's tile swells and lights up a few times, and comes back to rest as it was.</summary>
     void Pulse(string id)
     {
-        var tile = LevelManager.instance?.levelObject?.GetComponent<LevelRoot>()?.Cell(id)?._mesh?.transform;
-        if (tile is null) return;
+        var mesh = LevelManager.instance?.levelObject?.GetComponent<LevelRoot>()?.Cell(id)?._mesh;
+        if (mesh is null) return;
+        var tile = mesh.transform;
         Tweens.Complete(tile);
         var rest = tile.localScale;
         tile.ScaleTo(new Vector3(rest.X * PulseScale, rest.Y, rest.Z * PulseScale), PulseTime)
             .SetEase(Ease.InOutSine)
             .SetLoops(2 * Pulses, LoopType.Yoyo);
+        if (Game.instance is { } game)
+            mesh.material.ColorTo(game.gridSlotUnlockColor, PulseTime).SetEase(Ease.InOutSine).SetLoops(2 * Pulses, LoopType.Yoyo);
     }
 
     void Show(string? text, float seconds)
