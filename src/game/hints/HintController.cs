@@ -32,8 +32,15 @@ public class HintController : Behaviour
 
     public static HintController? instance => Managers.Get<HintController>();
 
-    // A retried level is the same search: it goes on from where the last attempt left it.
-    static readonly ConditionalWeakTable<Engine, Dictionary<string, SolverRun>> Searches = new();
+    // A retried level is the same search: it goes on from where the last attempt left it. Only the
+    // searches of the level last played are kept.
+    static readonly ConditionalWeakTable<Engine, LevelSearches> Searches = new();
+
+    sealed class LevelSearches
+    {
+        public string level = "";
+        public readonly Dictionary<string, SolverRun> runs = new();
+    }
 
     SceneReader? _reader;
     SolverRun? _run;
@@ -180,8 +187,13 @@ public class HintController : Behaviour
     static SolverRun Search(LevelModel model, BoardState from)
     {
         var searches = Searches.GetOrCreateValue(Engine.Current);
-        string key = model.Signature + "@" + Convert.ToHexString(from.Bytes);
-        if (!searches.TryGetValue(key, out var run)) searches[key] = run = new SolverRun(model, from);
+        if (searches.level != model.Signature)
+        {
+            searches.level = model.Signature;
+            searches.runs.Clear();
+        }
+        string key = Convert.ToHexString(from.Bytes);
+        if (!searches.runs.TryGetValue(key, out var run)) searches.runs[key] = run = new SolverRun(model, from);
         return run;
     }
 
