@@ -25,11 +25,11 @@ public class AuthoringTests : IDisposable
         host.Engine.Scenes.sceneLoaded.AddListener(_ => AuthoringBuilder.Build(file));
         host.Engine.Scenes.LoadScene(0);
         host.Advance(0.5);
-        Assert.Equal("Winnable in 2 taps · tightest 7 of 7 free · 9 positions, 11.1% dead ends", Label("Verdict").text);
+        Assert.Equal("Winnable in 2 taps · tightest 7 of 7 free · 9 positions, 11.1% dead ends", Label("Verdict Line").text);
 
         File.WriteAllText(file, File.ReadAllText(file).Replace("\"carLevel\": 2", "\"carLevel\": 0"));
         host.Advance(1);
-        Assert.Equal(VerdictLabel.BrokenText, Label("Verdict").text);
+        Assert.Equal(VerdictLabel.BrokenText, Label("Verdict Line").text);
         var error = Label("Error Label");
         Assert.True(error.sceneObject.activeInHierarchy);
         Assert.Equal($"{file}: cars[1].carLevel: must be at least 1", error.text);
@@ -38,6 +38,6 @@ public class AuthoringTests : IDisposable
         host.Advance(1);
         Assert.False(Label("Error Label").sceneObject.activeInHierarchy);
         Assert.Equal(["a", "b"], LevelManager.instance!.levelObject!.GetComponent<LevelRoot>()!.cells.Select(c => c.sceneObject.name));
-        Assert.Equal("Cannot be won · 21 positions", Label("Verdict").text);
+        Assert.Equal("Cannot be won · 21 positions", Label("Verdict Line").text);
     }
 }
