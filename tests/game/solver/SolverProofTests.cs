@@ -49,10 +49,15 @@ public class SolverProofTests
     public void Random_lines_reach_the_same_positions_in_the_solver_and_in_the_scene(int level)
     {
         var random = new Random(level);
-        for (int line = 0; line < 3; line++)
+        SolvedLevel? solved = null;
+        // Blind lines lose early; lines that mostly follow a winning line reach deep positions, merges and
+        // serves in a row before they stray.
+        for (int line = 0; line < 8; line++)
         {
             var board = new LiveBoard(level);
             var model = board.Reader.Model;
+            solved ??= LevelSolver.Solve(model);
+            bool guided = line >= 3;
             var sim = new MoveSimulator(model);
             var state = model.Start;
             var taps = new List<string>();
@@ -60,7 +65,9 @@ public class SolverProofTests
             {
                 var moves = sim.Moves(state);
                 Assert.Equal(moves.Select(m => model.Cells[m].Id), board.Tappable());
-                var cell = moves[random.Next(moves.Count)];
+                int cell = moves[random.Next(moves.Count)];
+                if (guided && random.NextDouble() < 0.8 && solved.TryHint(state, out var best) && best is not null)
+                    cell = model.CellIndex(best);
                 taps.Add(model.Cells[cell].Id);
                 board.Tap(model.Cells[cell].Id);
                 var result = sim.Tap(state, cell);
