@@ -79,6 +79,10 @@ public sealed class LevelModel
     /// <summary>Whether the cell's hit box is on: an emptied cell's goes off; a cell that never had a key keeps its own.</summary>
     internal bool HitBox(int cell, int mask) => _hitBoxAtStart[cell] && (mask != 0 || _fullMask[cell] == 0);
 
+    /// <summary>
+    /// A locked cell stays locked: emptying its parent frees nothing in the game. The position is passed so
+    /// that a parent's rule, should the game gain one, lives here and nowhere else.
+    /// </summary>
     internal bool Locked(int cell, ReadOnlySpan<int> masks) => _locked[cell];
 
     /// <summary>A tap takes a key here: unlocked, its hit box on, a key on top.</summary>
