@@ -14,9 +14,10 @@ public static class DesktopBench
 {
     const double FrameRatioTarget = 1.1, StartRatioTarget = 1.3, MemoryRatioTarget = 1.5;
 
-    sealed record Sample(double StartMs, double FrameMs, double PeakMb);
+    internal sealed record Sample(double StartMs, double FrameMs, double PeakMb, double AllocatedPerFrame);
 
-    const string Usage = "usage: bench desktop [--game] [--runs N] [--frames N] | bench desktop shot ours|raw|game|game-raw FILE.png\n" +
+    const string Usage = "usage: bench desktop [--game] [--runs N] [--frames N] | bench desktop post [--runs N] [--frames N]\n" +
+                         "     | bench desktop shot ours|raw|game|game-raw|game-nopost|driver|driver-nopost FILE.png\n" +
                          "(needs a display: run it under xvfb-run on a machine without one)";
 
     public static int Run(string[] args)
@@ -42,6 +43,7 @@ public static class DesktopBench
         if (args is ["child", var which, var count, .. var captured])
             return DesktopBenchChild.Run(which, int.Parse(count, CultureInfo.InvariantCulture), captured.FirstOrDefault());
         if (args is ["shot", var shown, var png]) return DesktopBenchChild.Shot(shown, png);
+        if (args is ["post", .. var post]) return PostProcessBench.Run(Option(post, "--runs", 5), Option(post, "--frames", 600));
         int runs = Option(args, "--runs", 5), frames = Option(args, "--frames", 600);
         // "--game" compares the play scene (a shipped level) with a raw loop drawing the same geometry.
         bool game = args.Contains("--game");
@@ -81,7 +83,7 @@ public static class DesktopBench
         return path;
     }
 
-    static Sample Measure(string side, int frames, string? frameFile)
+    internal static Sample Measure(string side, int frames, string? frameFile)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -110,11 +112,11 @@ public static class DesktopBench
         if (figures is null || child.ExitCode != 0)
             throw new InvalidOperationException($"the {side} window failed (exit {child.ExitCode}): {errors.Result.Trim()}");
         var values = figures.Split(' ').Select(p => double.Parse(p[(p.IndexOf('=') + 1)..], CultureInfo.InvariantCulture)).ToArray();
-        return new Sample(startMs, values[0], values[1]);
+        return new Sample(startMs, values[0], values[1], values[2]);
     }
 
-    static Sample Median(List<Sample> s) => new(
-        Middle(s.Select(x => x.StartMs)), Middle(s.Select(x => x.FrameMs)), Middle(s.Select(x => x.PeakMb)));
+    internal static Sample Median(List<Sample> s) => new(
+        Middle(s.Select(x => x.StartMs)), Middle(s.Select(x => x.FrameMs)), Middle(s.Select(x => x.PeakMb)), Middle(s.Select(x => x.AllocatedPerFrame)));
 
     static double Middle(IEnumerable<double> values)
     {

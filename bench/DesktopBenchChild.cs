@@ -18,10 +18,12 @@ public static class DesktopBenchChild
         frame();
         Console.WriteLine("ready");
         for (int i = 0; i < Warmup; i++) frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++) frame();
         double frameMs = clock.Elapsed.TotalMilliseconds / frames;
-        Console.WriteLine($"frame-ms={frameMs:F3} peak-mb={PeakMegabytes():F1}");
+        double perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
+        Console.WriteLine($"frame-ms={frameMs:F3} peak-mb={PeakMegabytes():F1} alloc-b={perFrame:F1}");
         Close?.Invoke();
         return 0;
     }
@@ -47,6 +49,9 @@ public static class DesktopBenchChild
         "ours" => OpenOurs(),
         "raw" => OpenRaw(),
         "game" => OpenGame(),
+        "game-nopost" => OpenGame(post: false),
+        "driver" => OpenGame(driver: true),
+        "driver-nopost" => OpenGame(driver: true, post: false),
         "game-raw" => OpenGameRaw(frameFile ?? throw new ArgumentException("the game-raw side needs a captured frame file")),
         _ => throw new ArgumentException($"unknown side \"{side}\" (ours, raw, game or game-raw)"),
     };
@@ -63,13 +68,21 @@ public static class DesktopBenchChild
         return () => host.Frame(HeadlessHost.FrameTime);
     }
 
-    static Func<bool> OpenGame()
+    /// <param name="driver">The driver sample's close view (depth of field and vignette) instead of the shipped level.</param>
+    /// <param name="post">False switches the main camera's post-processing off, for the frame without the passes.</param>
+    static Func<bool> OpenGame(bool driver = false, bool post = true)
     {
         var engine = new Engine(new EngineOptions { Log = new DevLog(null), RandomSeed = 1 });
         var host = DesktopHost.Open(engine, out var error, capFrameRate: false) ?? throw new InvalidOperationException(error);
-        GameWindowScene.Load(engine);
+        if (driver) PostProcessBench.LoadDriver(engine);
+        else GameWindowScene.Load(engine);
         Close = host.Dispose;
-        return () => host.Frame(HeadlessHost.FrameTime);
+        if (post) return () => host.Frame(HeadlessHost.FrameTime);
+        return () =>
+        {
+            PostProcessBench.SwitchOff(Camera.main);
+            return host.Frame(HeadlessHost.FrameTime);
+        };
     }
 
     static Func<bool> OpenGameRaw(string frameFile)

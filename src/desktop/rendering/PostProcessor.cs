@@ -24,7 +24,10 @@ public sealed unsafe class PostProcessor : IDisposable
             // 0 at the centre, 1 in the corners, whatever the window's shape.
             float d = length(uv - 0.5) * 1.41421356;
             float inner = 1.0 - clamp(smoothness, 0.01, 1.0);
-            finalColor = vec4(tint, clamp(intensity, 0.0, 1.0) * smoothstep(inner, 1.0, d));
+            float alpha = clamp(intensity, 0.0, 1.0) * smoothstep(inner, 1.0, d);
+            // A pixel it would not darken is not blended at all: with multisampling a blend writes every sample.
+            if (alpha < 0.002) discard;
+            finalColor = vec4(tint, alpha);
         }
         """;
 
@@ -131,7 +134,16 @@ public sealed unsafe class PostProcessor : IDisposable
         Raylib.SetShaderValue(_vignette, _vSmoothness, v.smoothness, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_vignette, _vTint, tint, ShaderUniformDataType.Vec3);
         Raylib.BeginShaderMode(_vignette);
-        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        // Only the frame round the middle is drawn: inside the square |uv − 0.5| ≤ inner / 2 the distance
+        // the shader measures stays under its inner radius, so nothing there darkens (a third of the screen
+        // at the default smoothness, spared the software rasterizer's fill).
+        float inner = 1f - Math.Clamp(v.smoothness, 0.01f, 1f);
+        int left = (int)(width * (0.5f - inner / 2f)), right = width - left;
+        int top = (int)(height * (0.5f - inner / 2f)), bottom = height - top;
+        Raylib.DrawRectangle(0, 0, width, top, Raylib_cs.Color.White);
+        Raylib.DrawRectangle(0, bottom, width, height - bottom, Raylib_cs.Color.White);
+        Raylib.DrawRectangle(0, top, left, bottom - top, Raylib_cs.Color.White);
+        Raylib.DrawRectangle(right, top, width - right, bottom - top, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
 
