@@ -40,8 +40,8 @@ public class GridVerbTests
     [InlineData("--rows 2", "grid needs --columns H and --rows V")]
     [InlineData("--columns 0 --rows 2", "--columns: expected a whole number of at least 1, not \"0\"")]
     [InlineData("--columns 2 --rows 65", "--rows: at most 64 cells, not 65")]
-    [InlineData("--columns 2 --rows 2 --spacing 0.5", "--spacing: expected two numbers of at least 0 (X Z), not \"0.5\"")]
-    [InlineData("--columns 2 --rows 2 --spacing -1 0", "--spacing: expected two numbers of at least 0 (X Z), not \"-1 0\"")]
+    [InlineData("--columns 2 --rows 2 --spacing 0.5", "--spacing: expected two numbers from 0 to 100 (X Z), not \"0.5\"")]
+    [InlineData("--columns 2 --rows 2 --spacing -1 0", "--spacing: expected two numbers from 0 to 100 (X Z), not \"-1 0\"")]
     [InlineData("--columns 2 --rows 2 --pivot left", "--pivot: expected center or down-left, not \"left\"")]
     public void Bad_arguments_exit_2_with_one_line(string args, string problem)
     {

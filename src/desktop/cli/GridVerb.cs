@@ -51,7 +51,7 @@ public static class GridVerb
         // Not given (a "--spacing" without values is refused before the action runs).
         if (values is null or { Length: 0 }) return (DefaultSpacing, DefaultSpacing);
         if (values.Length == 2 && Gap(values[0]) is float x && Gap(values[1]) is float z) return (x, z);
-        throw new UsageException($"--spacing: expected two numbers of at least 0 (X Z), not \"{string.Join(" ", values)}\"");
+        throw new UsageException($"--spacing: expected two numbers from 0 to 100 (X Z), not \"{string.Join(" ", values)}\"");
     }
 
     static float? Gap(string text) =>
