@@ -7,7 +7,7 @@ namespace Keylot.Bench;
 /// Our renderer against a bare Raylib-cs loop, 300 lit shapes at 540×960: frame time, start to first
 /// frame, and peak memory. A window does not fit BenchmarkDotNet's harness, so each side runs in its own
 /// process, several times in turn, and the medians are compared. Needs a display (e.g. xvfb-run).
-/// Usage: bench desktop [--game] [--runs N] [--frames N]; bench desktop shot SIDE FILE.png writes one
+/// Usage: bench desktop [--game [--level N] [--bare]] [--runs N] [--frames N]; bench desktop shot SIDE FILE.png writes one
 /// side's picture (ours, raw, game or game-raw) after five seconds of frames.
 /// </summary>
 public static class DesktopBench
@@ -16,7 +16,7 @@ public static class DesktopBench
 
     internal sealed record Sample(double StartMs, double FrameMs, double PeakMb, double AllocatedPerFrame);
 
-    const string Usage = "usage: bench desktop [--game] [--runs N] [--frames N] | bench desktop post [--runs N] [--frames N]\n" +
+    const string Usage = "usage: bench desktop [--game [--level N] [--bare]] [--runs N] [--frames N] | bench desktop post [--runs N] [--frames N]\n" +
                          "     | bench desktop shot ours|raw|game|game-raw|game-nopost|driver|driver-nopost FILE.png\n" +
                          "(needs a display: run it under xvfb-run on a machine without one)";
 
@@ -47,6 +47,9 @@ public static class DesktopBench
         int runs = Option(args, "--runs", 5), frames = Option(args, "--frames", 600);
         // "--game" compares the play scene (a shipped level) with a raw loop drawing the same geometry.
         bool game = args.Contains("--game");
+        // The children read these: "--level N" plays another level, "--bare" leaves the settings shut.
+        if (Option(args, "--level", 0) is > 0 and var level) Environment.SetEnvironmentVariable("KEYLOT_BENCH_LEVEL", level.ToString(CultureInfo.InvariantCulture));
+        if (args.Contains("--bare")) Environment.SetEnvironmentVariable("KEYLOT_BENCH_BARE", "1");
         string rawSide = game ? "game-raw" : "raw", ourSide = game ? "game" : "ours";
 
         // The raw side reads the play scene's frame from a file, captured here once.

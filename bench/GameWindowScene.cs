@@ -10,7 +10,10 @@ namespace Keylot.Bench;
 /// </summary>
 public static class GameWindowScene
 {
-    public const int Level = 3;
+    /// <summary>The level shown: 3 unless KEYLOT_BENCH_LEVEL names another (the busiest board, say).</summary>
+    public static int Level => int.TryParse(Environment.GetEnvironmentVariable("KEYLOT_BENCH_LEVEL"), System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 3;
+    /// <summary>With KEYLOT_BENCH_BARE=1 the settings stay shut: the frame a player sees while playing.</summary>
+    static bool Bare => Environment.GetEnvironmentVariable("KEYLOT_BENCH_BARE") == "1";
     // The level's opening moves are over by then; the measured frames show the board at rest.
     const float Settle = 5f;
 
@@ -25,7 +28,7 @@ public static class GameWindowScene
         PlayScene.Register(engine);
         engine.Scenes.LoadScene(0);
         if (GameManager.instance is { } game) game.level = Level;
-        if (UIManager.instance?.GetComponent<Scaffold.SettingsPanel>() is { } settings)
+        if (!Bare && UIManager.instance?.GetComponent<Scaffold.SettingsPanel>() is { } settings)
             settings.Invoke(settings.OnPressSettingsButton, SettingsAt);
     }
 

@@ -10,7 +10,7 @@ namespace Keylot.Desktop;
 public sealed unsafe class MeshLibrary : IDisposable
 {
     /// <summary>Steps across each quarter-round corner of the rounded box.</summary>
-    public const int RoundedBoxSegments = 5;
+    public const int RoundedBoxSegments = 3;
 
     readonly Mesh[] _meshes = new Mesh[Enum.GetValues<MeshKind>().Length];
 

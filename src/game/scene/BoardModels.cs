@@ -173,14 +173,14 @@ public static class BoardModels
         Mesh(car, "cabin", MeshKind.RoundedBox, new Vector3(0f, 0.64f, -0.08f), new Vector3(0.76f, 0.3f, 0.9f), glass).roundness = 0.3f;
         Mesh(car, "roof", MeshKind.RoundedBox, new Vector3(0f, 0.8f, -0.1f), new Vector3(0.72f, 0.05f, 0.62f), paint).roundness = 0.4f;
         var trim = new Material("car trim", BoardPalette.carTrim);
-        Mesh(car, "front bumper", MeshKind.RoundedBox, new Vector3(0f, 0.2f, 0.8f), new Vector3(0.92f, 0.1f, 0.08f), trim);
-        Mesh(car, "rear bumper", MeshKind.RoundedBox, new Vector3(0f, 0.2f, -0.8f), new Vector3(0.92f, 0.1f, 0.08f), trim);
+        Mesh(car, "front bumper", MeshKind.Box, new Vector3(0f, 0.2f, 0.8f), new Vector3(0.92f, 0.1f, 0.08f), trim);
+        Mesh(car, "rear bumper", MeshKind.Box, new Vector3(0f, 0.2f, -0.8f), new Vector3(0.92f, 0.1f, 0.08f), trim);
         var head = new Material("headlight", BoardPalette.headlight);
         var tail = new Material("taillight", BoardPalette.taillight);
         foreach (float x in new[] { -0.3f, 0.3f })
         {
-            Mesh(car, "headlight", MeshKind.RoundedBox, new Vector3(x, 0.38f, 0.79f), new Vector3(0.2f, 0.08f, 0.05f), head);
-            Mesh(car, "taillight", MeshKind.RoundedBox, new Vector3(x, 0.4f, -0.79f), new Vector3(0.2f, 0.07f, 0.05f), tail);
+            Mesh(car, "headlight", MeshKind.Box, new Vector3(x, 0.38f, 0.79f), new Vector3(0.2f, 0.08f, 0.05f), head);
+            Mesh(car, "taillight", MeshKind.Box, new Vector3(x, 0.4f, -0.79f), new Vector3(0.2f, 0.07f, 0.05f), tail);
         }
         var tyre = new Material("tyre", BoardPalette.carWheel);
         var hub = new Material("hub", BoardPalette.carHub);

@@ -25,7 +25,7 @@ public static class ParkingLot
     public static void Build()
     {
         var lot = new SceneObject("Parking Lot") { layer = Layers.IgnoreRaycast };
-        Plane(lot, "grass", new Vector3(0f, -0.03f, 20f), new Vector2(140f, 110f), BoardPalette.grass);
+        Grass(lot);
         Plane(lot, "asphalt", new Vector3((Left + Right) / 2f, 0f, (Near + Far) / 2f), new Vector2(Right - Left, Far - Near), BoardPalette.asphalt);
         Kerbs(lot);
         LaneLines(lot);
@@ -34,6 +34,20 @@ public static class ParkingLot
         Houses(lot);
         Traffic(lot);
         Birds(lot);
+    }
+
+    // Grass round the lot, the street and the houses, never under them: software GL shades every layer it
+    // draws, so a field under the whole lot would cost a second fill of most of the window.
+    static void Grass(SceneObject lot)
+    {
+        const float far = 70f, wide = 70f;
+        float streetNear = StreetZ - StreetWidth / 2f;
+        float lotZ = (Near - 0.5f + Far) / 2f, lotDepth = Far - Near + 0.5f;
+        Plane(lot, "grass", new Vector3(0f, -0.03f, (Near - 0.2f - 40f) / 2f), new Vector2(2f * wide, 40f + Near - 0.2f + 0f), BoardPalette.grass);
+        Plane(lot, "grass", new Vector3((-wide + Left - 0.2f) / 2f, -0.03f, lotZ), new Vector2(wide + Left - 0.2f, lotDepth), BoardPalette.grass);
+        Plane(lot, "grass", new Vector3((wide + Right + 0.2f) / 2f, -0.03f, lotZ), new Vector2(wide - Right - 0.2f, lotDepth), BoardPalette.grass);
+        Plane(lot, "grass", new Vector3(0f, -0.03f, (Far + streetNear) / 2f), new Vector2(2f * wide, streetNear - Far), BoardPalette.grass);
+        Plane(lot, "grass", new Vector3(0f, -0.03f, (StreetZ + StreetWidth / 2f + 1f + far) / 2f), new Vector2(2f * wide, far - StreetZ - StreetWidth / 2f - 1f), BoardPalette.grass);
     }
 
     /// <summary>A car's painted bay (open at its front) and the lane ahead of it, along which it drives off.</summary>
@@ -88,10 +102,11 @@ public static class ParkingLot
         var leaves = new Material("leaves", BoardPalette.treeLeaves);
         var light = new Material("leaves light", BoardPalette.treeLeavesLight);
         int i = 0;
-        foreach (float side in new[] { Left - 1.0f, Right + 1.0f, Left - 3.0f, Right + 3.0f, Left - 5.2f, Right + 5.2f })
-        for (float z = Near + 0.8f; z < Far; z += 2.6f)
+        // Two rows a side, as far out as a wide window shows; each crown is a sphere, the scene's costliest mesh.
+        foreach (float side in new[] { Left - 1.0f, Right + 1.0f, Left - 3.4f, Right + 3.4f })
+        for (float z = Near + 0.8f; z < Far; z += 3.1f)
         {
-            float size = 1.1f + 0.25f * ((i++ * 7) % 3);
+            float size = 0.8f + 0.2f * ((i++ * 7) % 3);
             var tree = BoardModels.Root("tree", new Vector3(side, 0f, z + (i % 2) * 0.7f), Flat, lot.transform, Layers.IgnoreRaycast);
             BoardModels.Mesh(tree, "trunk", MeshKind.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.18f, 0.7f, 0.18f), trunk);
             BoardModels.Mesh(tree, "crown", MeshKind.Sphere, new Vector3(0f, 0.7f + size / 2f, 0f), Vector3.One * size, i % 3 == 0 ? light : leaves);
