@@ -10,7 +10,8 @@ namespace Keylot.Desktop;
 
 /// <summary>
 /// Draws the scene through the main camera: lit meshes (opaque, then see-through ones far to near), then
-/// sprites, labels and particles blended over them without writing depth.
+/// sprites, labels and particles blended over them without writing depth; confetti comes last, over the
+/// interface (<see cref="DrawOverlay"/>).
 ///
 /// The camera's matrices are left-handed (it looks along +z, +x right, +y up); handed to OpenGL as they
 /// are, they mirror the world into its right-handed clip space correctly but wind every triangle the other
@@ -63,9 +64,33 @@ public sealed unsafe class SceneRenderer : IDisposable
         BeginBlended();
         foreach (var s in scene.sprites) DrawSprite(s);
         foreach (var l in scene.labels) TextDrawer.DrawInScene(_fonts.Scene(l.bold), l, l.transform.localToWorldMatrix);
-        foreach (var p in scene.particles) DrawParticles(p, time, camera.transform);
+        foreach (var p in scene.particles)
+            if (p.style != ParticleEffect.Style.Confetti) DrawParticles(p, time, camera.transform);
         EndBlended();
         End();
+    }
+
+    /// <summary>
+    /// Confetti, drawn after the interface so a win's shower falls over the end panel rather than under its
+    /// dimming backdrop; no depth test, it is in front of everything.
+    /// </summary>
+    public void DrawOverlay(SceneSnapshot scene, Camera? camera, double time, Vector3 viewShake = default)
+    {
+        if (camera is null || !HasConfetti(scene)) return;
+        Begin(camera.worldToCameraMatrix * Matrix4x4.CreateTranslation(viewShake), camera.GetProjectionMatrix());
+        Rlgl.DisableDepthTest();
+        BeginBlended();
+        foreach (var p in scene.particles)
+            if (p.style == ParticleEffect.Style.Confetti) DrawParticles(p, time, camera.transform);
+        EndBlended();
+        End();
+    }
+
+    static bool HasConfetti(SceneSnapshot scene)
+    {
+        foreach (var p in scene.particles)
+            if (p.style == ParticleEffect.Style.Confetti) return true;
+        return false;
     }
 
     static void Begin(Matrix4x4 view, Matrix4x4 projection)

@@ -94,6 +94,7 @@ public sealed class DesktopHost : IDisposable
         _scene.Draw(_snapshot, camera, _engine.time, shake);
         _post.EndScene(width, height);
         _ui.Draw(_engine.UI, height);
+        _scene.DrawOverlay(_snapshot, camera, _engine.time, shake);
         bool saved = screenshot is null || SaveScreenshot(screenshot);
         Raylib.EndDrawing();
         return saved;

@@ -114,7 +114,8 @@ public static class BoardModels
         var pileShadow = Shadow(tileRoot, new Vector3(0f, 0.012f, 0.02f), 0.62f);
         var container = Child(cell, "keys", new Vector3(0f, StackLift, 0f));
         container.transform.localScale = Vector3.One * StackScale;
-        if (locked) Padlock(tileRoot, new Vector3(0f, -0.06f, -TileSize / 2f - 0.01f), 1f);
+        // Big enough to read at a glance, on the tile's near corner where the key does not cover it.
+        if (locked) Padlock(tileRoot, new Vector3(TileSize / 2f - 0.16f, 0.01f, -TileSize / 2f + 0.14f), 1.9f);
         var hitBox = cell.AddComponent<BoxCollider>();
         (hitBox.center, hitBox.size) = CellHitBox(entries.Count);
         var slot = cell.AddComponent<Slot>(s =>

@@ -137,8 +137,8 @@ public static class PlayScene
             p.style = ParticleEffect.Style.Confetti;
             p.playOnAwake = false;
             p.duration = 2.6f;
-            p.count = 220;
-            p.size = 0.13f;
+            p.count = 110;
+            p.size = 0.11f;
         });
         rig.AddComponent<CameraManager>(m =>
         {
