@@ -67,4 +67,47 @@ public class FeedbackTests
         _host.Frames(2);
         Assert.Equal(1, confetti.playCount);
     }
+
+    [Fact]
+    public void A_refused_tap_on_a_locked_cell_shakes_its_tile_sideways_and_then_lets_it_rest()
+    {
+        Start(Fixtures.Path("levels", "tray-full.json"));
+        var cell = LevelManager.instance!.levelObject!.GetComponent<LevelRoot>()!.Cell("lock")!;
+        var tile = cell.GetComponent<CellTile>()!;
+        _host.TapAt(ScriptSession.CellOnScreen("lock")!.Value);
+        float widest = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            _host.Frames(1);
+            widest = MathF.Max(widest, MathF.Abs(tile.tile!.localPosition.X));
+        }
+        Assert.True(widest > 0.03f, $"the tile moved only {widest:0.000}");
+        Assert.Equal((0f, 0f), (tile.tile!.localPosition.X, tile.ShakeLeft));
+        Assert.Single(cell.currentKeyList);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(8)]
+    [InlineData(10)]
+    public void Every_key_of_every_stack_stays_over_its_own_tile_while_the_lower_keys_swing(int level)
+    {
+        Start(level: level);
+        var cells = LevelManager.instance!.levelObject!.GetComponent<LevelRoot>()!.cells;
+        for (int frame = 0; frame < 200; frame++)
+        {
+            _host.Frames(1);
+            foreach (var cell in cells)
+            {
+                var tile = cell.GetComponent<CellTile>()!.tile!;
+                foreach (var key in cell.currentKeyList)
+                {
+                    var bow = key._renderer!.transform.position - cell.transform.position;
+                    Assert.True(MathF.Abs(bow.X) < BoardModels.TileSize / 2f && MathF.Abs(bow.Z) < BoardModels.TileSize / 2f,
+                        $"level {level} cell {cell.sceneObject.name}: a key's bow stands at {bow}, off its tile");
+                    Assert.True(key.transform.position.Y > tile.position.Y, $"level {level} cell {cell.sceneObject.name}: a key sank into its tile");
+                }
+            }
+        }
+    }
 }
