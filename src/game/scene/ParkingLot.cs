@@ -12,8 +12,8 @@ public static class ParkingLot
 {
     /// <summary>The lot's surface, in x and z; the board, the tray and the bays of the shipped levels lie inside it.</summary>
     public const float Left = -2.4f, Right = 2.4f, Near = -2.3f, Far = 7.4f;
-    const float StreetZ = 10.2f;
-    const float StreetWidth = 2.6f;
+    const float StreetZ = 9.6f;
+    const float StreetWidth = 2.3f;
     const float LaneWidth = 1.15f;
     const float LineWidth = 0.06f;
     const float BayLength = 2.1f;
@@ -131,8 +131,8 @@ public static class ParkingLot
     // end to the other and starts it again.
     static void Traffic(SceneObject lot)
     {
-        Passer(lot, "passing car", new Vector3(-24f, 0f, StreetZ - 0.6f), new Vector3(24f, 0f, StreetZ - 0.6f), 90f, 5f, 7);
-        Passer(lot, "oncoming car", new Vector3(30f, 0f, StreetZ + 0.6f), new Vector3(-30f, 0f, StreetZ + 0.6f), -90f, 4f, 2);
+        Passer(lot, "passing car", new Vector3(-24f, 0f, StreetZ - 0.55f), new Vector3(24f, 0f, StreetZ - 0.55f), 90f, 5f, 7);
+        Passer(lot, "oncoming car", new Vector3(30f, 0f, StreetZ + 0.55f), new Vector3(-30f, 0f, StreetZ + 0.55f), -90f, 4f, 2);
     }
 
     static void Passer(SceneObject lot, string name, Vector3 from, Vector3 to, float heading, float speed, int colourLevel)
