@@ -43,6 +43,9 @@ static class ScreenBuilder
     static GamePanel GamePanel(SceneObject canvas, out Button settings)
     {
         var panel = Screen(canvas, "Game Panel");
+        // A light shade along the top: the level label and buttons read over the lot, and a car driving off
+        // up its lane passes under the bar instead of over the title. Wide enough for any window's canvas.
+        Paint(Box(panel, "Top Band", Top, new Vector2(0, -115), new Vector2(8000, 230)), new Color(0.05f, 0.06f, 0.09f, 0.45f), hits: false);
         var level = Text(panel, "Level Label", "", Top, new Vector2(0, -110), new Vector2(520, 100), 60f, Color.white);
         var restart = Button(panel, RestartButton, TopRight, new Vector2(-235, -110), new Vector2(110, 110), Blue, icon: "restart", radius: 55f);
         settings = Button(panel, SettingsButton, TopRight, new Vector2(-95, -110), new Vector2(110, 110), Blue, icon: "gear", radius: 55f);
