@@ -33,6 +33,15 @@ public class DelayTests
     }
 
     [Fact]
+    public void When_both_slots_fall_due_in_the_same_frame_the_timed_one_runs_first()
+    {
+        Delays.Delay(1, () => _ran.Add("frames"));
+        Delays.Delay(0f, () => _ran.Add("timed"));
+        _flow.Host.Frames(1);
+        Assert.Equal(["timed", "frames"], _ran);
+    }
+
+    [Fact]
     public void Cancel_all_right_after_arming_runs_nothing()
     {
         Delays.Delay(0.1f, () => _ran.Add("timed"));
