@@ -29,5 +29,5 @@ public sealed partial class LevelReader
     }
 
     float Size(JsonElement e, string path) =>
-        IsFloat(e, out float v) && v > 0 ? v : throw Fault(path, "must be a number above 0");
+        IsFloat(e, path, out float v) && v > 0 ? v : throw Fault(path, "must be a number above 0");
 }

@@ -215,17 +215,24 @@ public sealed partial class LevelReader
     int Int(JsonElement e, string path) =>
         e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int v) ? v : throw Fault(path, "must be a whole number");
 
-    float Float(JsonElement e, string path) => IsFloat(e, out float v) ? v : throw Fault(path, "must be a number");
+    float Float(JsonElement e, string path) => IsFloat(e, path, out float v) ? v : throw Fault(path, "must be a number");
 
-    /// <summary>A number that a float holds without turning into an infinity.</summary>
-    static bool IsFloat(JsonElement e, out float value)
+    /// <summary>
+    /// A number that a float holds without turning into an infinity; false for what is no number. A number
+    /// beyond a float's range is refused here, saying so, rather than as no number at all.
+    /// </summary>
+    bool IsFloat(JsonElement e, string path, out float value)
     {
         value = 0;
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double d) || !double.IsFinite(d) || Math.Abs(d) > float.MaxValue)
-            return false;
+        if (e.ValueKind != JsonValueKind.Number) return false;
+        if (!e.TryGetDouble(out double d) || !double.IsFinite(d) || Math.Abs(d) > float.MaxValue)
+            throw Fault(path, $"holds a number too large ({Clipped(e.GetRawText())}): numbers here lie within ±3.4e38");
         value = (float)d;
         return true;
     }
+
+    // A number's text as the file has it, cut short: a number token may run to any length.
+    static string Clipped(string text) => text.Length <= 24 ? text : text[..24] + "…";
 
     string Text(JsonElement e, string path)
     {
@@ -259,7 +266,7 @@ public sealed partial class LevelReader
         if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 3) throw Fault(path, shape);
         var v = new float[3];
         for (int i = 0; i < 3; i++)
-            if (!IsFloat(e[i], out v[i]) || (positive && v[i] <= 0)) throw Fault(path, shape);
+            if (!IsFloat(e[i], path, out v[i]) || (positive && v[i] <= 0)) throw Fault(path, shape);
         return new Vector3(v[0], v[1], v[2]);
     }
 

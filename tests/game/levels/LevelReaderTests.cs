@@ -128,9 +128,10 @@ public class LevelReaderTests
     [InlineData("\"id\": \"a\"", "\"id\": \"a b\"", "cells[0].id: must be letters, digits, \"-\" or \"_\", found \"a b\"")]
     [InlineData("\"id\": \"car-2\"", "\"id\": \"car#2\"", "cars[1].id: must be letters, digits, \"-\" or \"_\", found \"car#2\"")]
     [InlineData("\"id\": \"wall\"", "\"id\": \"wall\\t\"", "obstacles[0].id: must be letters, digits, \"-\" or \"_\", found \"wall\\t\"")]
-    [InlineData("[0, 0, 0]", "[1e39, 0, 0]", "cells[0].position: must be three numbers [x, y, z]")]
-    [InlineData("[3, 1, 0.3]", "[3, 1, 1e300]", "obstacles[0].size: must be three numbers above 0 [x, y, z]")]
-    [InlineData("\"heading\": 90", "\"heading\": -4e38", "cars[1].heading: must be a number")]
+    [InlineData("[0, 0, 0]", "[1e39, 0, 0]", "cells[0].position: holds a number too large (1e39): numbers here lie within ±3.4e38")]
+    [InlineData("[3, 1, 0.3]", "[3, 1, 1e400]", "obstacles[0].size: holds a number too large (1e400): numbers here lie within ±3.4e38")]
+    [InlineData("\"heading\": 90", "\"heading\": -4e38", "cars[1].heading: holds a number too large (-4e38): numbers here lie within ±3.4e38")]
+    [InlineData("\"heading\": 90", "\"heading\": 1000000000000000000000000000000000000000.5", "cars[1].heading: holds a number too large (100000000000000000000000…): numbers here lie within ±3.4e38")]
     public void A_bad_text_in_a_field_is_named_with_the_file(string find, string replace, string problem)
     {
         Assert.Contains(find, Good);
