@@ -14,6 +14,7 @@ public class CommandLineTests
         { ["--frames=12"], new DesktopOptions { Frames = 12 } },
         { ["--help"], new DesktopOptions { Help = true } },
         { ["--frames", "3", "--frames", "4"], new DesktopOptions { Frames = 4 } },
+        { ["--window", "1600x900"], new DesktopOptions { Window = (1600, 900) } },
     };
 
     [Theory, MemberData(nameof(Accepted))]
@@ -39,6 +40,8 @@ public class CommandLineTests
     [InlineData(new[] { "@args.txt" }, "unexpected argument \"@args.txt\"")]
     [InlineData(new[] { "[diagram]", "--demo" }, "unexpected argument \"[diagram]\"")]
     [InlineData(new[] { "--help=yes" }, "--help takes no value")]
+    [InlineData(new[] { "--window", "200x900" }, "--window: expected WIDTHxHEIGHT of at least 320x480, not \"200x900\"")]
+    [InlineData(new[] { "--window", "540*960" }, "not \"540*960\"")]
     public void Refuses_bad_input_with_one_line_naming_the_option(string[] args, string expected)
     {
         var error = CommandLine.Parse(args).Error;
