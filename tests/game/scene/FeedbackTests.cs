@@ -110,4 +110,16 @@ public class FeedbackTests
             }
         }
     }
+
+    [Fact]
+    public void Only_the_top_key_of_a_stack_shows_a_bright_number_disc()
+    {
+        Start(Fixtures.Path("levels", "tall-stacks.json"));
+        _host.Advance(0.5);
+        var cell = LevelManager.instance!.levelObject!.GetComponent<LevelRoot>()!.Cell("back")!;
+        float Disc(Key k) => k.GetComponent<KeyShade>()!.disc!.material.color.ToHsv().v;
+        var keys = cell.currentKeyList;
+        Assert.Equal(BoardPalette.numberPlate.ToHsv().v, Disc(keys[^1]), 2);
+        Assert.All(keys.Take(keys.Count - 1), k => Assert.True(Disc(k) < 0.6f, $"a lower key's disc is at {Disc(k):0.00}"));
+    }
 }
