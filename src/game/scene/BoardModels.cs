@@ -169,10 +169,7 @@ public static class BoardModels
         var car = Root(id, position, turn, parent, Layers.Default);
         var paint = new Material("car body", body);
         // The body comes first: the car darkens the first mesh renderer it finds, and the roof shares its paint.
-        Mesh(car, "body", MeshKind.RoundedBox, new Vector3(0f, 0.34f, 0f), new Vector3(0.9f, 0.36f, 1.6f), paint).roundness = 0.35f;
-        var glass = new Material("car glass", BoardPalette.carGlass);
-        Mesh(car, "cabin", MeshKind.RoundedBox, new Vector3(0f, 0.64f, -0.08f), new Vector3(0.76f, 0.3f, 0.9f), glass).roundness = 0.3f;
-        Mesh(car, "roof", MeshKind.RoundedBox, new Vector3(0f, 0.8f, -0.1f), new Vector3(0.72f, 0.05f, 0.62f), paint).roundness = 0.4f;
+        CarShell(car, paint);
         var trim = new Material("car trim", BoardPalette.carTrim);
         Mesh(car, "front bumper", MeshKind.Box, new Vector3(0f, 0.2f, 0.8f), new Vector3(0.92f, 0.1f, 0.08f), trim);
         Mesh(car, "rear bumper", MeshKind.Box, new Vector3(0f, 0.2f, -0.8f), new Vector3(0.92f, 0.1f, 0.08f), trim);
@@ -305,6 +302,15 @@ public static class BoardModels
         var text = Label(tag, "level", Vector3.Zero, unlockLevel, 0.09f);
         text.color = BoardPalette.padlock;
         return marker;
+    }
+
+    /// <summary>A car's body, glass cabin and roof, the body first: what a parked car and a passing one share.</summary>
+    internal static void CarShell(SceneObject car, Material paint)
+    {
+        Mesh(car, "body", MeshKind.RoundedBox, new Vector3(0f, 0.34f, 0f), new Vector3(0.9f, 0.36f, 1.6f), paint).roundness = 0.35f;
+        Mesh(car, "cabin", MeshKind.RoundedBox, new Vector3(0f, 0.64f, -0.08f), new Vector3(0.76f, 0.3f, 0.9f),
+            new Material("car glass", BoardPalette.carGlass)).roundness = 0.3f;
+        Mesh(car, "roof", MeshKind.RoundedBox, new Vector3(0f, 0.8f, -0.1f), new Vector3(0.72f, 0.05f, 0.62f), paint).roundness = 0.4f;
     }
 
     // A red disc with a white bar, at the plate's corner; lies flat with the plate.

@@ -140,10 +140,7 @@ public static class ParkingLot
         // A plain body shaped like the level's cars but without lock, label or collider: scenery only.
         var car = BoardModels.Root(name, from, Euler.ToQuaternion(0f, heading, 0f), lot.transform, Layers.IgnoreRaycast);
         var paint = new Material("passer paint", BoardPalette.KeyColor(colourLevel));
-        BoardModels.Mesh(car, "body", MeshKind.RoundedBox, new Vector3(0f, 0.34f, 0f), new Vector3(0.9f, 0.36f, 1.6f), paint).roundness = 0.35f;
-        BoardModels.Mesh(car, "cabin", MeshKind.RoundedBox, new Vector3(0f, 0.64f, -0.08f), new Vector3(0.76f, 0.3f, 0.9f),
-            new Material("passer glass", BoardPalette.carGlass)).roundness = 0.3f;
-        BoardModels.Mesh(car, "roof", MeshKind.RoundedBox, new Vector3(0f, 0.8f, -0.1f), new Vector3(0.72f, 0.05f, 0.62f), paint);
+        BoardModels.CarShell(car, paint);
         BoardModels.Shadow(car, new Vector3(0f, 0.01f, 0f), 1.05f, 1.8f);
         car.AddComponent<PropMovementScript>(m =>
         {
