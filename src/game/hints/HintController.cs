@@ -27,6 +27,8 @@ public class HintController : Behaviour
     const float LineTime = 3f;
 
     public TextLabel? label;
+    /// <summary>What shows and hides with the line (its band); the label itself when none is given.</summary>
+    public SceneObject? band;
     /// <summary>Search the level from its start at once, hint asked or not (for an author watching its verdict).</summary>
     public bool searchAlways;
 
@@ -80,7 +82,7 @@ public class HintController : Behaviour
 
     void HideWhenDue()
     {
-        if (label is { } l && l.sceneObject.activeSelf && !_pending && Time.time >= _lineUntil) l.sceneObject.SetActive(false);
+        if (Line is { activeSelf: true } l && !_pending && Time.time >= _lineUntil) l.SetActive(false);
     }
 
     /// <summary>Asks for a hint; it comes once the board is at rest and the search is done.</summary>
@@ -212,10 +214,12 @@ public class HintController : Behaviour
             mesh.material.ColorTo(game.gridSlotUnlockColor, PulseTime).SetEase(Ease.InOutSine).SetLoops(2 * Pulses, LoopType.Yoyo);
     }
 
+    SceneObject? Line => band ?? label?.sceneObject;
+
     void Show(string? text, float seconds)
     {
         if (label is null) return;
-        label.sceneObject.SetActive(text is not null);
+        Line!.SetActive(text is not null);
         if (text is null) return;
         label.text = text;
         _lineUntil = Time.time + seconds;

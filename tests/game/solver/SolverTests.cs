@@ -57,7 +57,7 @@ public class SolverTests
     [Fact]
     public void The_tightest_count_of_the_line_is_reported()
     {
-        // Four keys no car takes come out of a before the car's key: at best three places are left of seven.
+        // A lost level has no line to count; a win by one key straight into its car leaves all seven free.
         var solved = LevelSolver.Solve(Model("buried"));
         Assert.Null(solved.MinFreePlaces);
         Assert.Equal(7, LevelSolver.Solve(Model("one-move")).MinFreePlaces);
