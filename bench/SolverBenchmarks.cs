@@ -5,8 +5,8 @@ namespace Keylot.Bench;
 
 /// <summary>
 /// The solver on the shipped levels: proving all ten (target: 1 s in all), one frame's slice of a hint's
-/// search on the largest, and a hint from a reachable position once its level has been searched (target:
-/// within a 16 ms frame).
+/// search on the largest and its last frame (the backward part), and a hint from a reachable position once
+/// its level has been searched (target: within a 16 ms frame).
 /// </summary>
 [ShortRunJob, MemoryDiagnoser]
 public class SolverBenchmarks
@@ -54,6 +54,19 @@ public class SolverBenchmarks
 
     [Benchmark, InvocationCount(1)]
     public bool OneFrameOfTheLargestSearch() => _slice.Step(HintController.PositionsPerFrame);
+
+    [IterationSetup(Target = nameof(TheLastFrameOfTheLargestSearch))]
+    public void SearchedToTheLastStep()
+    {
+        NewSearch();
+        // Level 10's last slice of moves leaves the backward part to a step of its own.
+        while (!_slice.AllTried) _slice.Step(HintController.PositionsPerFrame);
+        if (_slice.Done) throw new InvalidOperationException("the backward part ran with the last moves");
+    }
+
+    /// <summary>The backward part of the largest search, which has a frame of its own.</summary>
+    [Benchmark, InvocationCount(1)]
+    public bool TheLastFrameOfTheLargestSearch() => _slice.Step(HintController.PositionsPerFrame);
 
     [Benchmark]
     public string? HintFromAReachablePosition()

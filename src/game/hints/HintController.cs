@@ -15,7 +15,7 @@ public class HintController : Behaviour
 {
     public const KeyCode HintKey = KeyCode.T;
     /// <summary>Positions searched per frame: a few milliseconds at most.</summary>
-    public const int PositionsPerFrame = 2000;
+    public const int PositionsPerFrame = 1000;
     /// <summary>Beyond this many positions a board is too big to hint.</summary>
     public const int MostPositions = 150_000;
     public const string NoWinText = "No win from here: undo or retry";

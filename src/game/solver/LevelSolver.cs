@@ -16,8 +16,8 @@ public static class LevelSolver
         List<int> edgeStart, List<int> cells, List<int> targets, List<int> free)
     {
         int n = index.Count;
-        var dist = DistancesToWin(n, edgeStart, targets);
-        var (hint, safety) = BestMoves(n, dist, edgeStart, cells, targets, free);
+        var (dist, nearestFirst) = DistancesToWin(n, edgeStart, targets);
+        var (hint, safety) = BestMoves(n, dist, nearestFirst, edgeStart, cells, targets, free);
         var line = new List<int>();
         for (int s = 0; s >= 0 && hint[s] >= 0;)
         {
@@ -27,8 +27,9 @@ public static class LevelSolver
         return new SolvedLevel(model, index, dist, hint, safety, line);
     }
 
-    // A breadth-first walk backwards from the positions one move from a win.
-    static int[] DistancesToWin(int n, List<int> edgeStart, List<int> targets)
+    // A breadth-first walk backwards from the positions one move from a win; the order it reached them in
+    // is nearest first.
+    static (int[] dist, int[] nearestFirst) DistancesToWin(int n, List<int> edgeStart, List<int> targets)
     {
         var predecessorCount = new int[n + 1];
         for (int e = 0; e < targets.Count; e++)
@@ -42,32 +43,38 @@ public static class LevelSolver
 
         var dist = new int[n];
         Array.Fill(dist, -1);
-        var queue = new Queue<int>();
+        var queue = new int[n];
+        int tail = 0;
         for (int s = 0; s < n; s++)
             for (int e = edgeStart[s]; e < edgeStart[s + 1]; e++)
                 if (targets[e] == SolvedLevel.WonTarget && dist[s] < 0)
                 {
                     dist[s] = 1;
-                    queue.Enqueue(s);
+                    queue[tail++] = s;
                 }
-        while (queue.TryDequeue(out int t))
+        for (int head = 0; head < tail; head++)
+        {
+            int t = queue[head];
             for (int p = predecessorCount[t]; p < predecessorCount[t + 1]; p++)
             {
                 int s = predecessors[p];
                 if (dist[s] >= 0) continue;
                 dist[s] = dist[t] + 1;
-                queue.Enqueue(s);
+                queue[tail++] = s;
             }
-        return dist;
+        }
+        return (dist, queue[..tail]);
     }
 
     // Among the moves that keep to a shortest line, the one whose tightest count leaves the most places free.
-    static (int[] hint, int[] safety) BestMoves(int n, int[] dist, List<int> edgeStart, List<int> cells, List<int> targets, List<int> free)
+    // Nearest first, so a move's target has its count before the position the move leaves.
+    static (int[] hint, int[] safety) BestMoves(int n, int[] dist, int[] nearestFirst, List<int> edgeStart,
+        List<int> cells, List<int> targets, List<int> free)
     {
         var hint = new int[n];
         var safety = new int[n];
         Array.Fill(hint, -1);
-        foreach (int s in Enumerable.Range(0, n).Where(s => dist[s] >= 0).OrderBy(s => dist[s]))
+        foreach (int s in nearestFirst)
         {
             int best = int.MinValue;
             for (int e = edgeStart[s]; e < edgeStart[s + 1]; e++)

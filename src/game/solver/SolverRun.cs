@@ -19,6 +19,8 @@ public sealed class SolverRun
     readonly List<int> _free = new();
     readonly List<int> _moves = new();
     int _next; // the first position whose moves are still to be tried
+    // The backward part costs about what trying the moves of one position in this many does (measured).
+    const int BackwardCost = 32;
     SolvedLevel? _solved;
 
     public SolverRun(LevelModel model, BoardState start)
@@ -40,10 +42,17 @@ public sealed class SolverRun
     /// <summary>Tries the moves of up to <paramref name="positions"/> more positions; true once the search is over.</summary>
     public bool Step(int positions)
     {
-        for (int n = 0; n < positions && _next < _states.Count; n++, _next++) Expand(_next);
-        if (_next >= _states.Count) Finish();
+        if (Done) return true;
+        int n = 0;
+        for (; n < positions && _next < _states.Count; n++, _next++) Expand(_next);
+        // The backward part walks every move found: with the last moves while the slice has room for it,
+        // else in a step of its own, so no step runs much longer than a full slice.
+        if (AllTried && (n == 0 || n + _states.Count / BackwardCost <= positions)) Finish();
         return Done;
     }
+
+    /// <summary>Every position's moves have been tried: what is left is the backward part.</summary>
+    public bool AllTried => _next >= _states.Count;
 
     public SolvedLevel Finish()
     {
