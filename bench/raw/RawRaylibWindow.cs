@@ -13,7 +13,7 @@ public static class RawRaylibWindow
     public static void Open(int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(Keylot.Desktop.DesktopHost.WindowFlags()); // the same window as the game's
         Raylib.InitWindow(width, height, "Keylot raw");
         Raylib.SetTargetFPS(0);
     }

@@ -47,7 +47,7 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost? Open(Engine engine, out string? error, bool capFrameRate = true, (int Width, int Height)? size = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags());
         Raylib.InitWindow(size?.Width ?? WindowSize.DefaultWidth, size?.Height ?? WindowSize.DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -61,6 +61,10 @@ public sealed class DesktopHost : IDisposable
         error = null;
         return new DesktopHost(engine) { CapFrameRate = capFrameRate };
     }
+
+    /// <summary>Resizable, and multisampled where a graphics card draws (software GL pays a third of its frame for it).</summary>
+    public static ConfigFlags WindowFlags() =>
+        ConfigFlags.ResizableWindow | (DisplayCheck.HasDirectRendering() ? ConfigFlags.Msaa4xHint : 0);
 
     static void FitToMonitor()
     {

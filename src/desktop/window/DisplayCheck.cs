@@ -39,8 +39,41 @@ public static partial class DisplayCheck
         }
     }
 
+    /// <summary>
+    /// Whether the X display renders through a graphics card: it offers direct rendering (DRI2, DRI3, or the
+    /// NVIDIA driver's own GLX). Without any (Xvfb, a remote display) OpenGL runs in software, where 4×
+    /// multisampling alone costs about a third of the frame; the window then draws without it.
+    /// Other systems are taken to have a card.
+    /// </summary>
+    public static bool HasDirectRendering(string? display = null)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        try
+        {
+            var connection = XOpenDisplay(display);
+            if (connection == IntPtr.Zero) return true; // the window will say what is wrong
+            try
+            {
+                foreach (var extension in new[] { "DRI3", "DRI2", "NV-GLX" })
+                    if (XQueryExtension(connection, extension, out _, out _, out _) != 0) return true;
+                return false;
+            }
+            finally { _ = XCloseDisplay(connection); }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true;
+        }
+    }
+
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
