@@ -125,9 +125,10 @@ public class PlaySceneTests : IDisposable
         Start(levelFile: file);
 
         var label = Find<TextLabel>("Error Label");
-        Assert.Equal($"{file}: cells: must hold at least one cell", label.text);
+        var shown = label.text.Replace("\n", "", StringComparison.Ordinal); // wrapped to the window
+        Assert.Equal($"{file}: cells: must hold at least one cell", shown);
         Assert.True(label.sceneObject.activeInHierarchy);
-        Assert.Contains($"[error] {label.text}", _host.Engine.Log.Lines);
+        Assert.Contains($"[error] {shown}", _host.Engine.Log.Lines);
         _host.Advance(1); // and the game runs on
     }
 }

@@ -14,6 +14,19 @@ public class AuthoringTests : IDisposable
         Engine.Current.Scenes.ActiveScene.RootObjects().SelectMany(o => o.GetComponentsInChildren<TextLabel>(includeInactive: true))
             .First(l => l.sceneObject.name == name);
 
+    [Theory]
+    [InlineData("short.json: cars: missing", "short.json: cars: missing")]
+    // A long path breaks after its slashes, the message after its spaces; every character stays.
+    [InlineData("/home/author/levels/drafts/a-rather-long-name/level-6-draft.json: cars[4].position: backing up one unit before it drives off, this car would run into car \"car-3\" (cars[2])",
+        "/home/author/levels/drafts/a-rather-long-name/\nlevel-6-draft.json: cars[4].position: backing up one \nunit before it drives off, this car would run into car \n\"car-3\" (cars[2])")]
+    [InlineData("/an/unbroken-name-far-longer-than-any-line-of-the-label-can-hold-on-screen.json: cars: missing",
+        "/an/\nunbroken-name-far-longer-than-any-line-of-the-label-can-\nhold-on-screen.json: cars: missing")]
+    public void The_loaders_message_is_wrapped_to_the_window(string message, string shown)
+    {
+        Assert.Equal(shown, LevelErrorLabel.Wrap(message, LevelErrorLabel.LineLength));
+        Assert.All(shown.Split('\n'), line => Assert.True(line.Length <= LevelErrorLabel.LineLength, line));
+    }
+
     [Fact]
     public void An_edited_file_reloads_with_its_verdict_and_a_broken_one_shows_the_loaders_message()
     {
@@ -32,7 +45,7 @@ public class AuthoringTests : IDisposable
         Assert.Equal(VerdictLabel.BrokenText, Label("Verdict Line").text);
         var error = Label("Error Label");
         Assert.True(error.sceneObject.activeInHierarchy);
-        Assert.Equal($"{file}: cars[1].carLevel: must be at least 1", error.text);
+        Assert.Equal($"{file}: cars[1].carLevel: must be at least 1", error.text.Replace("\n", "", StringComparison.Ordinal));
 
         File.Copy(Fixtures.Path("levels", "solver", "buried.json"), file, overwrite: true);
         host.Advance(1);
