@@ -2,13 +2,15 @@ namespace Keylot.Game;
 
 /// <summary>
 /// Keeps a cell's tile under the bottom of its pile, so the keys left after a tap stay on their tile, and
-/// stretches the column it stands on down to the ground. A locked cell also shakes its tile and pile
+/// stretches the column it stands on down to the ground. A locked cell also shakes its tile, column and pile
 /// sideways when a tap is refused, whatever its stack holds: a one-key cell has no lower keys to swing.
 /// </summary>
 public class CellTile : Behaviour
 {
     const float ShakeTime = 0.35f;
-    const float ShakeWidth = 0.07f;
+    // About a tenth of the tile's width: at 0.07 the shake moved the tile some 4 px in the 540-wide window,
+    // too little to read as a refusal; the gap to a neighbour's tile stays open.
+    const float ShakeWidth = 0.12f;
     const float ShakeTurns = 4f;
 
     public Slot? slot;
@@ -54,6 +56,7 @@ public class CellTile : Behaviour
         float f = 1f - _shakeLeft / ShakeTime;
         float x = _shakeLeft <= 0f ? 0f : ShakeWidth * MathF.Sin(f * ShakeTurns * MathF.Tau) * (1f - f);
         tile.localPosition = new Vector3(x, tile.localPosition.Y, 0f);
+        if (column is not null) column.localPosition = new Vector3(x, column.localPosition.Y, 0f);
         if (slot.keyContainer is { } pile) pile.localPosition = new Vector3(x, pile.localPosition.Y, 0f);
     }
 

@@ -80,9 +80,11 @@ public class FeedbackTests
         {
             _host.Frames(1);
             widest = MathF.Max(widest, MathF.Abs(tile.tile!.localPosition.X));
+            // The tile moves on its column, not off it.
+            Assert.Equal(tile.tile.localPosition.X, tile.column!.localPosition.X);
         }
-        Assert.True(widest > 0.03f, $"the tile moved only {widest:0.000}");
-        Assert.Equal((0f, 0f), (tile.tile!.localPosition.X, tile.ShakeLeft));
+        Assert.True(widest > 0.09f, $"the tile moved only {widest:0.000}");
+        Assert.Equal((0f, 0f, 0f), (tile.tile!.localPosition.X, tile.column!.localPosition.X, tile.ShakeLeft));
         Assert.Single(cell.currentKeyList);
     }
 
