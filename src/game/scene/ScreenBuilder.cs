@@ -123,8 +123,8 @@ static class ScreenBuilder
     static TutorialPanel TutorialPanel(SceneObject canvas)
     {
         var panel = Screen(canvas, "Tutorial Panel");
-        // A band behind where the sample puts its line, so the words read over the board.
-        Paint(Box(panel, "Band", Middle, new Vector2(0, -250), new Vector2(1080, 150)), new Color(0f, 0f, 0f, 0.5f), hits: false);
+        // A light pill behind where the sample puts its line: the words read over the board, the keys show through.
+        Paint(Box(panel, "Band", Middle, new Vector2(0, -250), new Vector2(980, 96)), new Color(0f, 0f, 0f, 0.38f), cornerRadius: 48f, hits: false);
         var instruction = Text(panel, "Instruction", "", Middle, Vector2.Zero, new Vector2(1000, 120), 64f, Color.white);
         var hand = Picture(panel, "Hand", "hand", Middle, Vector2.Zero, 170f);
         var tutorial = panel.AddComponent<TutorialPanel>(p =>
