@@ -128,20 +128,9 @@ public static class DriverBuilder
 
     static Transform Joint(SceneObject parent, string name, Vector3 localPosition) => Joint(parent.transform, name, localPosition);
 
-    static Transform Joint(Transform parent, string name, Vector3 localPosition)
-    {
-        var joint = new SceneObject(name) { layer = Layers.IgnoreRaycast };
-        joint.transform.SetParent(parent, false);
-        joint.transform.localPosition = localPosition;
-        return joint.transform;
-    }
+    static Transform Joint(Transform parent, string name, Vector3 localPosition) =>
+        BoardModels.Child(parent.sceneObject, name, localPosition).transform;
 
-    static void Part(Transform parent, string name, MeshKind mesh, Vector3 localPosition, Vector3 size, Material material)
-    {
-        var part = Joint(parent, name, localPosition);
-        part.localScale = size;
-        var renderer = part.sceneObject.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.material = material;
-    }
+    static void Part(Transform parent, string name, MeshKind mesh, Vector3 localPosition, Vector3 size, Material material) =>
+        BoardModels.Mesh(parent.sceneObject, name, mesh, localPosition, size, material);
 }
