@@ -25,7 +25,8 @@ public static class BoardModels
     /// <summary>A car's hit box, about its origin: 0.9 wide, 1.6 long, reaching a little below the ground.</summary>
     public static readonly Vector3 CarBoxCenter = new(0f, 0.4f, 0f);
     public static readonly Vector3 CarBoxSize = new(0.9f, 1.0f, 1.6f);
-    const float TileThickness = 0.1f;
+    /// <summary>A tile's own thickness: the column under it reaches up to its underside.</summary>
+    internal const float TileThickness = 0.1f;
     /// <summary>The height of every cell's top key above the ground.</summary>
     public const float StackLift = 0.8f;
     /// <summary>The key container's scale: stack places 0.5 apart in it lie 0.15 apart in the world.</summary>

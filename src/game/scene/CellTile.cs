@@ -65,7 +65,7 @@ public class CellTile : Behaviour
         if (tile is null) return;
         if (tile.localPosition.Y != y) tile.localPosition = new Vector3(tile.localPosition.X, y, 0f);
         if (column is null) return;
-        float height = Math.Max(0.01f, y - TileHeight);
+        float height = Math.Max(0.01f, y - BoardModels.TileThickness);
         var scale = new Vector3(column.localScale.X, height, column.localScale.Z);
         if (column.localScale != scale)
         {
@@ -73,7 +73,4 @@ public class CellTile : Behaviour
             column.localPosition = new Vector3(0f, height / 2f, 0f);
         }
     }
-
-    // The tile's own thickness: the column reaches up to its underside.
-    const float TileHeight = 0.1f;
 }
