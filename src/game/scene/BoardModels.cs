@@ -139,7 +139,7 @@ public static class BoardModels
         return cell;
     }
 
-    /// <summary>A cell's hit box about its origin, for a stack of that many places: from the tile up past the top key.</summary>
+    // More dots than this would run off the tile's edge.
     const int MostPips = 6;
 
     // One light dot per key still in the stack, down the tile's left edge: a stack's depth at a glance.
