@@ -14,9 +14,10 @@ public class GamePanel : Scaffold.Panel
     public TextLabel? levelText;
     int inGameCurrency;
     Tween tween;
+    TextLabel? _moneyText;
 
-    /// <summary>The counter's label: first child of the coin panel's second child.</summary>
-    public TextLabel moneyText => coinPanelRect!.GetChild(1).GetChild(0).sceneObject.GetComponent<TextLabel>()!;
+    /// <summary>The counter's label: first child of the coin panel's second child, found once.</summary>
+    public TextLabel moneyText => _moneyText ??= coinPanelRect!.GetChild(1).GetChild(0).sceneObject.GetComponent<TextLabel>()!;
     Button restartButton => restartButtonRect!.sceneObject.GetComponent<Button>()!;
 
     /// <summary>The number the counter shows.</summary>
