@@ -16,6 +16,7 @@ public class CameraFraming : Behaviour
     /// <summary>Canvas units the interface keeps at the top, at the bottom and at each side.</summary>
     public const float TopBand = 190f, BottomBand = 250f, SideBand = 16f;
     const int Passes = 4;
+    static readonly Vector3 HolderHalf = new(0.2f, 0.05f, 0.4f);
 
     public CameraManager? rig;
     /// <summary>The rig's pitch in degrees, looking down.</summary>
@@ -75,19 +76,24 @@ public class CameraFraming : Behaviour
     {
         _points.Clear();
         if (level?.GetComponent<LevelRoot>() is not { } root) return;
-        float half = BoardModels.TileSize / 2f;
+        var cellHalf = new Vector3(BoardModels.TileSize / 2f, (BoardModels.StackLift + 0.1f) / 2f, BoardModels.TileSize / 2f);
         foreach (var cell in root.cells)
-            Box(cell.transform.position + new Vector3(0f, (BoardModels.StackLift + 0.1f) / 2f, 0f),
-                new Vector3(half, (BoardModels.StackLift + 0.1f) / 2f, half), Quaternion.Identity);
+            Box(cell.transform.position + new Vector3(0f, cellHalf.Y, 0f), cellHalf, Quaternion.Identity);
         foreach (var car in root.cars)
             Box(car.transform.position + Vector3.Transform(BoardModels.CarBoxCenter, car.transform.rotation),
                 BoardModels.CarBoxSize / 2f, car.transform.rotation);
         if (Game.instance is { } game)
         {
-            foreach (var h in game.holders) Box(h.transform.position, new Vector3(0.2f, 0.05f, 0.4f), Quaternion.Identity);
-            foreach (var m in new[] { game.level10SlotGame, game.level25SlotGame })
-                if (m is { activeInHierarchy: true }) Box(m.transform.position, new Vector3(0.2f, 0.05f, 0.4f), Quaternion.Identity);
+            foreach (var h in game.holders) Box(h.transform.position, HolderHalf, Quaternion.Identity);
+            Marker(game.level10SlotGame);
+            Marker(game.level25SlotGame);
         }
+    }
+
+    // An extra slot's marker counts while it shows.
+    void Marker(SceneObject? marker)
+    {
+        if (marker is { activeInHierarchy: true }) Box(marker.transform.position, HolderHalf, Quaternion.Identity);
     }
 
     void Box(Vector3 centre, Vector3 half, Quaternion turn)
