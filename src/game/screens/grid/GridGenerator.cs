@@ -71,8 +71,6 @@ public class GridGenerator : Behaviour
                 if (gridArray[x, y] is { } cell) cell.transform.localPosition = new Vector3(a, 0, b);
             }
         }
-        currentxSpacing = xSpacing;
-        currentzSpacing = zSpacing;
     }
 
     /// <summary>Forgets the last build; its objects stay in the scene.</summary>
