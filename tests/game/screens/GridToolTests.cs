@@ -9,21 +9,7 @@ public class GridToolTests
 
     public GridToolTests() => _host.Load("grid", () =>
     {
-        _generator = new SceneObject("generator").AddComponent<GridGenerator>(g =>
-        {
-            g.gridPrefab = new Template("cell", () =>
-            {
-                var o = new SceneObject("cell");
-                o.AddComponent<GridObject>();
-                return o;
-            });
-            g.gridParentPrefab = new Template("grid", () =>
-            {
-                var o = new SceneObject("grid");
-                o.AddComponent<GridController>();
-                return o;
-            });
-        });
+        _generator = new SceneObject("generator").AddComponent<GridGenerator>(GridSkeleton.UseBareTemplates);
     });
 
     GridGenerator Build(int h, int v, GridPivot pivot = GridPivot.Center, float xSpacing = 0, float zSpacing = 0)

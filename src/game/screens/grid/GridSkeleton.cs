@@ -26,8 +26,7 @@ public static partial class GridSkeleton
             tool.transform.position = Origin;
             generator = tool.AddComponent<GridGenerator>(g =>
             {
-                g.gridPrefab = new Template("cell", () => Holder<GridObject>("cell"));
-                g.gridParentPrefab = new Template("grid", () => Holder<GridController>("grid"));
+                UseBareTemplates(g);
                 g.horizontalGridAmount = columns;
                 g.verticalGridAmount = rows;
                 g.xSpacing = xSpacing;
@@ -54,6 +53,13 @@ public static partial class GridSkeleton
 
     /// <summary>A level id from a cell's name: "Grid (2,3)" becomes "Grid-2-3".</summary>
     public static string Id(string name) => NotInId().Replace(name, "-").Trim('-');
+
+    /// <summary>Gives the tool a bare cell and a bare grid parent to build from: the command needs no more.</summary>
+    internal static void UseBareTemplates(GridGenerator g)
+    {
+        g.gridPrefab = new Template("cell", () => Holder<GridObject>("cell"));
+        g.gridParentPrefab = new Template("grid", () => Holder<GridController>("grid"));
+    }
 
     static SceneObject Holder<T>(string name) where T : Component, new()
     {
