@@ -325,13 +325,7 @@ public sealed partial class TweenRunner
         if (_pool.core[slot].kind == TweenKind.Sequence)
             foreach (var item in _pool.SequenceOf(slot).items)
                 if (item.callback is null) FreeTree(item.slot, how, ref watches);
-        if (_pool.refs[slot].watch is { } first)
-        {
-            var last = first;
-            while (last.next is not null) last = last.next;
-            last.next = watches;
-            watches = first;
-        }
+        watches = TweenWatch.Chain(_pool.refs[slot].watch, watches);
         if (how == End.Complete) RecordCompleted(slot, _pool.core[slot].version);
         _pool.Free(slot);
     }
@@ -448,13 +442,7 @@ public sealed partial class TweenRunner
         if (!IsLive(slot, version)) return null;
         var watch = new TweenWatch();
         ref var r = ref _pool.refs[slot];
-        if (r.watch is null) r.watch = watch;
-        else
-        {
-            var last = r.watch;
-            while (last.next is not null) last = last.next;
-            last.next = watch;
-        }
+        r.watch = TweenWatch.Chain(r.watch, watch);
         return watch;
     }
 
