@@ -31,10 +31,5 @@ public sealed class AudioRecorder : IAudioBackend
     /// <summary>Plays that a listener would hear: not muted and with some volume.</summary>
     public IEnumerable<Played> Audible => _plays.Where(p => !p.Muted && p.Volume > 0);
 
-    // Trimmed in chunks, so dropping old records costs nothing per record.
-    void Keep<T>(List<T> records, T record)
-    {
-        records.Add(record);
-        if (records.Count > MaxRecords + MaxRecords / 4) records.RemoveRange(0, records.Count - MaxRecords);
-    }
+    void Keep<T>(List<T> records, T record) => Recent.Add(records, record, MaxRecords);
 }

@@ -74,12 +74,7 @@ public class DevLog(string? filePath, bool toStderr = true)
         AppendToFile(Stamped(line));
     }
 
-    void Keep(string line)
-    {
-        Lines.Add(line);
-        // Trim in chunks so dropping old lines costs nothing per line.
-        if (Lines.Count > MaxLines + MaxLines / 4) Lines.RemoveRange(0, Lines.Count - MaxLines);
-    }
+    void Keep(string line) => Recent.Add(Lines, line, MaxLines);
 
     string Stamped(string line) => Clock is { } clock ? $"{clock().ToUniversalTime():yyyy-MM-ddTHH:mm:ss.fffZ} {line}" : line;
 
