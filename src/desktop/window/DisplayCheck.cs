@@ -21,23 +21,13 @@ public static partial class DisplayCheck
             return string.IsNullOrEmpty(env("WAYLAND_DISPLAY"))
                 ? NoDisplayMessage
                 : $"keylot: the window needs an X display and DISPLAY is unset (a Wayland session provides one through XWayland); {Hint}";
-        return CanOpenX11() ? null : $"keylot: cannot open the display {display}; {Hint}";
+        return DefaultDisplay().Opened ? null : $"keylot: cannot open the display {display}; {Hint}";
     }
 
-    static bool CanOpenX11()
-    {
-        try
-        {
-            var connection = XOpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero) return false;
-            _ = XCloseDisplay(connection);
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return false;
-        }
-    }
+    // The start-up check and the window's flags both ask the default display: one connection answers both.
+    static (bool Opened, bool Direct)? _defaultDisplay;
+
+    static (bool Opened, bool Direct) DefaultDisplay() => _defaultDisplay ??= Probe(null);
 
     /// <summary>
     /// Whether the X display renders through a graphics card: it offers direct rendering (DRI2, DRI3, or the
@@ -48,26 +38,29 @@ public static partial class DisplayCheck
     public static bool HasDirectRendering(string? display = null)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return (display is null ? DefaultDisplay() : Probe(display)).Direct;
+    }
+
+    // A display that cannot be reached counts as direct: the window will say what is wrong.
+    static (bool Opened, bool Direct) Probe(string? display)
+    {
         try
         {
             var connection = XOpenDisplay(display);
-            if (connection == IntPtr.Zero) return true; // the window will say what is wrong
+            if (connection == IntPtr.Zero) return (false, true);
             try
             {
                 foreach (var extension in new[] { "DRI3", "DRI2", "NV-GLX" })
-                    if (XQueryExtension(connection, extension, out _, out _, out _) != 0) return true;
-                return false;
+                    if (XQueryExtension(connection, extension, out _, out _, out _) != 0) return (true, true);
+                return (true, false);
             }
             finally { _ = XCloseDisplay(connection); }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return true;
+            return (false, true);
         }
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
