@@ -170,7 +170,7 @@ public partial class Game : Behaviour
     }
 
     /// <summary>Groups in the order each level first appears; keys keep their order inside a group.</summary>
-    static IEnumerable<IGrouping<int, Key>> GroupedByLevel(IEnumerable<Key> keys) => keys.GroupBy(k => k.level);
+    internal static IEnumerable<IGrouping<int, Key>> GroupedByLevel(IEnumerable<Key> keys) => keys.GroupBy(k => k.level);
 
     public Key CreateKey(int level, bool doubleKey, int dbKeyLevel, Slot mySlot)
     {

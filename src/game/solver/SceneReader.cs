@@ -113,7 +113,7 @@ public sealed class SceneReader
             if (_cars[c].isGoing) LevelModel.SetBit(bytes, m.ServedOffset, c);
             if (_cars[c].isLock) LevelModel.SetBit(bytes, m.LocksOffset, c);
         }
-        var tray = _game.SelectedKeys.GroupBy(k => k.level).SelectMany(g => g).ToList();
+        var tray = Game.GroupedByLevel(_game.SelectedKeys).SelectMany(g => g).ToList();
         for (int i = 0; i < tray.Count; i++) bytes[m.TrayOffset + i] = (byte)tray[i].level;
         return new BoardState(bytes);
     }
