@@ -74,10 +74,12 @@ public partial class Game
         }
     }
 
+    /// <summary>The order a car scan visits the cars: greatest z first; cars at equal z keep the order they registered in.</summary>
+    internal IEnumerable<CarLock> CarsInScanOrder() => carLocks.OrderByDescending(c => c.transform.position.Z); // a stable sort
+
     (CarLock? Car, Key? Key) NextCarToServe()
     {
-        // OrderByDescending is stable: cars at equal z keep the order they registered in.
-        foreach (var car in carLocks.OrderByDescending(c => c.transform.position.Z).ToArray())
+        foreach (var car in CarsInScanOrder().ToArray())
         {
             if (car.isLock || car.isGoing) continue;
             var key = GetKey(car.carLevel);

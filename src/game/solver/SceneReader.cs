@@ -51,8 +51,7 @@ public sealed class SceneReader
             cells.Add(new CellModel(slot.sceneObject.name, stack, slot.locked, parent, slot._collider?.enabled ?? false));
         }
         var carModels = cars.Select(c => new CarModel(c.sceneObject.name, c.carLevel, Ray(c, cars, slots))).ToList();
-        // A stable sort, as the car scan's: equal z keeps the order of registration.
-        var scanOrder = Enumerable.Range(0, cars.Length).OrderByDescending(c => cars[c].transform.position.Z).ToArray();
+        var scanOrder = game.CarsInScanOrder().Select(c => Array.IndexOf(cars, c)).ToArray();
         var model = new LevelModel(cells, carModels, scanOrder, game.keyLimit, cars.Select(c => c.isLock).ToArray());
         return new SceneReader(layout, game, model, keys, cars);
     }
