@@ -64,11 +64,11 @@ public static class CommandLine
             var token = result.UnmatchedTokens[0];
             return token.StartsWith('-') && token.Length > 1 ? $"unknown option {token}" : $"unexpected argument \"{token}\"";
         }
+        // A verb's file arguments would take "--typo" as a file name; only after "--" is that meant.
+        var beforeDashDash = args.TakeWhile(a => a != "--").ToHashSet();
         for (SymbolResult? scope = result.CommandResult; scope is not null; scope = scope.Parent)
         {
             if (scope is not CommandResult command) continue;
-            // A verb's file arguments would take "--typo" as a file name; only after "--" is that meant.
-            var beforeDashDash = args.TakeWhile(a => a != "--").ToHashSet();
             foreach (var argument in command.Children.OfType<ArgumentResult>())
                 if (argument.Tokens.FirstOrDefault(t => t.Value.Length > 1 && t.Value[0] == '-' && beforeDashDash.Contains(t.Value)) is { } stray)
                     return $"unknown option {stray.Value}";
