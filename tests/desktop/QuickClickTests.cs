@@ -33,8 +33,8 @@ public sealed class QuickClickTests : IDisposable
     {
         string xvfb = Which("Xvfb")!, xdotool = Which("xdotool")!;
 
-        using var server = Start(xvfb, ["-displayfd", "1", "-screen", "0", "1280x1200x24", "-nolisten", "tcp"]);
-        string display = ":" + server.StandardOutput.ReadLine();
+        using var server = PrivateServer.Start(xvfb);
+        string display = server.Display;
         using var game = Start(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
             [DesktopProcess.Executable, "--data-dir", _temp.Path], display);
         try
@@ -57,7 +57,6 @@ public sealed class QuickClickTests : IDisposable
         finally
         {
             if (!game.HasExited) game.Kill();
-            server.Kill();
         }
     }
 
