@@ -194,10 +194,5 @@ public class PanelTests
         Assert.Equal(2, f.Host.Engine.Log.Lines.Count(l => l.Contains("sasasasasasSASASA")));
     }
 
-    internal static PreferenceStore WithMoney(int money)
-    {
-        var prefs = PreferenceStore.InMemory();
-        prefs.SetInt("money", money);
-        return prefs;
-    }
+    internal static PreferenceStore WithMoney(int money) => ScreenFixture.Saved(("money", money));
 }

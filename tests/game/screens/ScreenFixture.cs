@@ -32,6 +32,14 @@ sealed class ScreenFixture
     public Scaffold.SettingsPanel Settings => UI.GetComponent<Scaffold.SettingsPanel>()!;
     public int Counter => int.Parse(UI.moneyText!.text, CultureInfo.InvariantCulture);
 
+    /// <summary>An in-memory store holding these saved numbers.</summary>
+    public static PreferenceStore Saved(params (string Key, int Value)[] ints)
+    {
+        var prefs = PreferenceStore.InMemory();
+        foreach (var (key, value) in ints) prefs.SetInt(key, value);
+        return prefs;
+    }
+
     public static T Find<T>(string name) where T : Component =>
         Engine.Current.Scenes.ActiveScene.RootObjects().SelectMany(o => o.GetComponentsInChildren<T>(includeInactive: true))
             .First(c => c.sceneObject.name == name);

@@ -5,14 +5,8 @@ namespace ScreenTests;
 /// <summary>The settings pop-up: opening and closing, its three switches, and a saved switch taking effect from the start.</summary>
 public class SettingsTests
 {
-    static PreferenceStore Saved(int sound = 1, int music = 1, int vibration = 1)
-    {
-        var prefs = PreferenceStore.InMemory();
-        prefs.SetInt("sound", sound);
-        prefs.SetInt("music", music);
-        prefs.SetInt("vibration", vibration);
-        return prefs;
-    }
+    static PreferenceStore Saved(int sound = 1, int music = 1, int vibration = 1) =>
+        ScreenFixture.Saved(("sound", sound), ("music", music), ("vibration", vibration));
 
     [Fact]
     public void The_settings_button_pressed_three_times_opens_closes_and_opens()

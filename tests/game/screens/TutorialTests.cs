@@ -78,12 +78,8 @@ public class TutorialTests
         Assert.Equal(BlockTutorial.CloseScale, info.tutoPanel.transform.localScale.X, 3);
     }
 
-    static PreferenceStore SampleDone(int times)
-    {
-        var prefs = PreferenceStore.InMemory();
-        if (times > 0) prefs.SetInt(Scaffold.TutorialSample.PREFS_KEY, times);
-        return prefs;
-    }
+    static PreferenceStore SampleDone(int times) =>
+        times > 0 ? ScreenFixture.Saved((Scaffold.TutorialSample.PREFS_KEY, times)) : ScreenFixture.Saved();
 
     [Fact]
     public void The_sample_tutorial_shows_until_the_first_accepted_move_and_counts_that_completion()
