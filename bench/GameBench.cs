@@ -47,7 +47,7 @@ static class GameBench
     public static string FirstTap(int level)
     {
         var file = Path.Combine(LevelLibrary.FindDirectory()!, $"level-{level}.json");
-        return LevelSolver.Solve(LevelProbe.Read($"levels/level-{level}.json", file, level)).Line[0];
+        return LevelSolver.Solve(LevelProbe.Read($"{LevelManager.LevelPathPrefix}{level}.json", file, level)).Line[0];
     }
 
     static void Settle(HeadlessHost host)
