@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Keylot.Tests.Platform;
 
 /// <summary>
@@ -54,16 +52,5 @@ public sealed class ReadOnlyFolder : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
-    static bool Chattr(string flag, string path)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("chattr", [flag, path]) { RedirectStandardError = true, UseShellExecute = false };
-            using var process = Process.Start(start)!;
-            process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception) { return false; }
-    }
+    static bool Chattr(string flag, string path) => ExternalTool.Succeeds("chattr", flag, path);
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Keylot.Tests.Platform;
 
 /// <summary>A test that watches a child's system calls: skipped where strace is missing or may not trace (.ci/install-deps installs it).</summary>
@@ -12,17 +10,5 @@ public sealed class StraceFactAttribute : FactAttribute
         if (!Works) Skip = "strace is missing or may not trace here: install it (.ci/install-deps does) to watch a save's system calls";
     }
 
-    static bool Probe()
-    {
-        if (!OperatingSystem.IsLinux()) return false;
-        try
-        {
-            var start = new ProcessStartInfo("strace", ["-o", "/dev/null", "true"]) { UseShellExecute = false, RedirectStandardError = true };
-            using var process = Process.Start(start)!;
-            process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            return process.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception) { return false; }
-    }
+    static bool Probe() => OperatingSystem.IsLinux() && ExternalTool.Succeeds("strace", "-o", "/dev/null", "true");
 }
