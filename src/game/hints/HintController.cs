@@ -111,7 +111,7 @@ public class HintController : Behaviour
         var position = _reader!.Position();
         if (!solved.TryHint(position, out var cell))
         {
-            _run = new SolverRun(solved.Model, position);
+            _run = Search(solved.Model, position);
             solved = _run.Finish();
             solved.TryHint(position, out cell);
         }
