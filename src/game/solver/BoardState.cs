@@ -13,9 +13,7 @@ public sealed class BoardState : IEquatable<BoardState>
     public BoardState(byte[] bytes)
     {
         _bytes = bytes;
-        var hash = new HashCode();
-        hash.AddBytes(bytes);
-        _hash = hash.ToHashCode();
+        _hash = PackedComparer.Hash(bytes);
     }
 
     public ReadOnlySpan<byte> Bytes => _bytes;

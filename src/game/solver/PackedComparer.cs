@@ -11,7 +11,7 @@ sealed class PackedComparer : IEqualityComparer<byte[]>, IAlternateEqualityCompa
     public int GetHashCode(ReadOnlySpan<byte> bytes) => Hash(bytes);
     public byte[] Create(ReadOnlySpan<byte> bytes) => bytes.ToArray();
 
-    static int Hash(ReadOnlySpan<byte> bytes)
+    internal static int Hash(ReadOnlySpan<byte> bytes)
     {
         var hash = new HashCode();
         hash.AddBytes(bytes);
