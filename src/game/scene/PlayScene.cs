@@ -212,7 +212,7 @@ public static class PlayScene
         ScreenBuilder.Build(canvas, canvas.AddComponent<UIManager>());
         HintBuilder.Build(canvas);
 
-        var error = Label(canvas, "Error Label", new Vector2(0, -420), new Vector2(1000, 400), 34f, new Color(1f, 0.55f, 0.5f));
+        var error = UiParts.Text(canvas, "Error Label", "", UiParts.Top, new Vector2(0, -420), new Vector2(1000, 400), 34f, new Color(1f, 0.55f, 0.5f));
         error.sceneObject.SetActive(false);
         canvas.AddComponent<LevelErrorLabel>(l => l.label = error);
     }
@@ -222,22 +222,5 @@ public static class PlayScene
         var element = new SceneObject(name, ui: true) { layer = Layers.UI };
         if (parent is not null) element.transform.SetParent(parent.transform, false);
         return element;
-    }
-
-    internal static TextLabel Label(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, Color color,
-        bool anchorTop = true)
-    {
-        var element = Ui(name, parent);
-        var rect = element.rectTransform!;
-        if (anchorTop) rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
-        rect.anchoredPosition = position;
-        rect.sizeDelta = size;
-        return element.AddComponent<TextLabel>(l =>
-        {
-            l.fontSize = fontSize;
-            l.color = color;
-            l.alignment = TextLabel.Align.Center;
-            l.bold = true;
-        });
     }
 }
