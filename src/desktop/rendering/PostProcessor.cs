@@ -78,6 +78,8 @@ public sealed unsafe class PostProcessor : IDisposable
     int _targetWidth, _targetHeight;
     DepthOfField? _pendingDof;
     Camera? _pendingCamera;
+    // The camera's volume, looked up once a frame in BeginScene for both passes.
+    PostProcessVolume? _pendingVolume;
 
     public PostProcessor()
     {
@@ -102,7 +104,8 @@ public sealed unsafe class PostProcessor : IDisposable
     {
         _pendingDof = null;
         _pendingCamera = camera;
-        if (camera?.GetComponent<PostProcessVolume>() is not { } volume) return;
+        _pendingVolume = camera?.GetComponent<PostProcessVolume>();
+        if (_pendingVolume is not { } volume) return;
         if (!volume.profile.TryGetSettings<DepthOfField>(out var dof) || !dof.enabled || dof.maxBlur <= 0f) return;
         if (!Raylib.IsShaderValid(_dof) || !EnsureTarget(width, height)) return;
         _pendingDof = dof;
@@ -117,12 +120,13 @@ public sealed unsafe class PostProcessor : IDisposable
             Raylib.EndTextureMode();
             DrawDepthOfField(dof, _pendingCamera!, width, height);
         }
-        if (_pendingCamera?.GetComponent<PostProcessVolume>() is { } volume
+        if (_pendingVolume is { } volume
             && volume.profile.TryGetSettings<Vignette>(out var vignette) && vignette.enabled && vignette.intensity > 0f
             && Raylib.IsShaderValid(_vignette))
             DrawVignette(vignette, width, height);
         _pendingDof = null;
         _pendingCamera = null;
+        _pendingVolume = null;
     }
 
     void DrawVignette(Vignette v, int width, int height)
