@@ -8,13 +8,17 @@ static class JsonNesting
 {
     const int ShownSegments = 8;
 
-    /// <summary>The path of the first list or object nested deeper than <paramref name="limit"/>; null when none is (or the text breaks first).</summary>
-    public static string? TooDeep(string json, int limit)
+    /// <summary>
+    /// The path of the first list or object nested deeper than the parse's own <paramref name="options"/> allow,
+    /// read with its other options; null when none is (or the text breaks first).
+    /// </summary>
+    public static string? TooDeep(string json, JsonDocumentOptions options)
     {
+        int limit = options.MaxDepth;
         var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), new JsonReaderOptions
         {
-            AllowTrailingCommas = true,
-            CommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = options.AllowTrailingCommas,
+            CommentHandling = options.CommentHandling,
             MaxDepth = limit + 1,
         });
         var path = new List<string>();

@@ -40,7 +40,7 @@ public sealed partial class LevelReader
         try { document = JsonDocument.Parse(json, Options); }
         catch (JsonException e)
         {
-            if (JsonNesting.TooDeep(json, MaxNesting) is { } field)
+            if (JsonNesting.TooDeep(json, Options) is { } field)
                 throw new ContentException(file, field, $"nested deeper than {MaxNesting} levels", e);
             throw new ContentException(file, "", $"not valid JSON at line {(e.LineNumber ?? 0) + 1}", e);
         }
