@@ -7,7 +7,7 @@ namespace Keylot.Game.Levels;
 /// </summary>
 public static class LayoutRules
 {
-    const float BackUp = 1f;
+    const float BackUp = CarLock.BackUpDistance;
     const float Overlap = 1e-3f; // boxes that only touch are apart
     const float ScreenMargin = 0f;
 

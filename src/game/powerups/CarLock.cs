@@ -93,13 +93,16 @@ public class CarLock : Behaviour
         if (await sink is TweenEnd.Completed) Move();
     }
 
+    /// <summary>How far a served car backs up before it drives off; a level's layout keeps that ground clear.</summary>
+    public const float BackUpDistance = 1f;
+
     /// <summary>Backs up one unit, drives 30 units ahead, then leaves the board's car list.</summary>
     public void Move() => _ = DriveOff();
 
     async GameTask DriveOff()
     {
         var forward = transform.forward;
-        if (await transform.MoveTo(transform.position - forward, 0.2f).SetEase(Ease.InOutCirc) is TweenEnd.Killed) return;
+        if (await transform.MoveTo(transform.position - forward * BackUpDistance, 0.2f).SetEase(Ease.InOutCirc) is TweenEnd.Killed) return;
         if (await transform.MoveTo(transform.position + forward * 30f, 1f).SetEase(Ease.InOutCirc) is TweenEnd.Completed) Leave();
     }
 
