@@ -4,7 +4,10 @@ namespace Keylot.Game;
 [Serializable]
 public sealed class Keys
 {
-    /// <summary>Level of the key at this place; −1 builds nothing here and leaves the cell untappable.</summary>
+    /// <summary>The <see cref="keyLevel"/> of a place that builds nothing and leaves the cell untappable.</summary>
+    public const int EmptyPlace = -1;
+
+    /// <summary>Level of the key at this place; <see cref="EmptyPlace"/> builds nothing here.</summary>
     public int keyLevel;
     public bool doubleKey;
     public int doubleKeyLevel = -1;

@@ -42,7 +42,7 @@ public class Slot : Behaviour
         {
             var entry = keyLevels[i];
             int keyLevel = entry.keyLevel;
-            if (keyLevel == -1)
+            if (keyLevel == Keys.EmptyPlace)
             {
                 // The gap still takes its place in the layout: the keys below stand lower.
                 if (_collider is not null) _collider.enabled = false;

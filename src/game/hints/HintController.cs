@@ -125,7 +125,7 @@ public class HintController : Behaviour
         var game = Game.instance;
         if (layout is null || game is null || game.carLocks.Count != layout.cars.Count) return false;
         bool untouched = game.SelectedKeys.Count == 0 && !game.carLocks.Exists(c => c.isGoing)
-            && layout.cells.TrueForAll(c => c.currentKeyList.Count == c.keyLevels.Count(k => k.keyLevel != -1));
+            && layout.cells.TrueForAll(c => c.currentKeyList.Count == c.keyLevels.Count(k => k.keyLevel != Keys.EmptyPlace));
         if (!untouched)
         {
             enabled = false; // a move came before the first frame could read the board: no hints this attempt

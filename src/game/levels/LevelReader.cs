@@ -81,7 +81,7 @@ public sealed partial class LevelReader
     Keys StackEntry(JsonElement e, string path)
     {
         int level = Int(Require(e, "keyLevel", path + ".keyLevel"), path + ".keyLevel");
-        if (level != -1) KeyLevel(level, path + ".keyLevel", "must be at least 1, or -1 for an empty place");
+        if (level != Keys.EmptyPlace) KeyLevel(level, path + ".keyLevel", "must be at least 1, or -1 for an empty place");
         bool doubleKey = OptionalBool(e, "doubleKey", path + ".doubleKey");
         string secondField = path + ".doubleKeyLevel";
         bool hasSecond = e.TryGetProperty("doubleKeyLevel", out var d) && d.ValueKind != JsonValueKind.Null;
@@ -91,7 +91,7 @@ public sealed partial class LevelReader
             if (hasSecond) throw Fault(secondField, "only a double key has a second key (doubleKey is not true)");
             return new Keys { keyLevel = level };
         }
-        if (level == -1) throw Fault(path + ".doubleKey", "an empty place (keyLevel -1) cannot hold a double key");
+        if (level == Keys.EmptyPlace) throw Fault(path + ".doubleKey", "an empty place (keyLevel -1) cannot hold a double key");
         if (!hasSecond) throw Fault(secondField, "missing (a double key needs its second key's level)");
         int second = KeyLevel(Int(d, secondField), secondField, "must be at least 1");
         return new Keys { keyLevel = level, doubleKey = true, doubleKeyLevel = second };

@@ -42,7 +42,7 @@ public sealed class SceneReader
             int built = 0;
             for (int p = 0; p < stack.Length; p++)
             {
-                if (slot.keyLevels[p].keyLevel == -1) continue;
+                if (slot.keyLevels[p].keyLevel == Keys.EmptyPlace) continue;
                 var key = slot.currentKeyList[built++];
                 keys[i][p] = key;
                 stack[p] = new StackEntry(key.level, key.secKey?.level ?? 0);
