@@ -58,12 +58,14 @@ public class CloseUp : Behaviour
     void FocusOnBoard()
     {
         Tweens.Kill(this);
+        // Looked up once for the whole glide rather than in every frame's step.
+        var volume = camera!.GetComponent<PostProcessVolume>();
         Tweens.Float(_focus, sceneFocus, GlideTime, v =>
         {
             _focus = v;
-            PostProcessUtils.SetDepthOfField(camera!, v);
+            PostProcessUtils.SetDepthOfField(volume, v);
         }, this);
-        if (camera!.GetComponent<PostProcessVolume>()?.profile.TryGetSettings<DepthOfField>(out var dof) == true)
+        if (volume?.profile.TryGetSettings<DepthOfField>(out var dof) == true)
             Tweens.Float(dof.maxBlur, 0f, GlideTime, v => dof.maxBlur = v, this);
     }
 }
