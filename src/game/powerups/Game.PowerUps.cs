@@ -13,5 +13,5 @@ public partial class Game
     static void CheckButtons() => UIManager.instance?.CheckButtons();
 
     /// <summary>One outcome per attempt: once it is declared, a power-up press does nothing and costs nothing.</summary>
-    bool AttemptOver => won || failed || (LevelManager.instance?.outcome ?? LevelOutcome.None) != LevelOutcome.None;
+    bool AttemptOver => won || failed || EndedElsewhere;
 }
