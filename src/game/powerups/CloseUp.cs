@@ -12,7 +12,7 @@ namespace Keylot.Game;
 public class CloseUp : Behaviour
 {
     /// <summary>As long as the camera's glide back.</summary>
-    public const float GlideTime = 1f;
+    public const float GlideTime = Lavuk.GlideTime;
     /// <summary>From A to the camera gliding back by itself: the 0.7 s jump and vanish, then a beat.</summary>
     public const float ReturnDelay = 1.2f;
 

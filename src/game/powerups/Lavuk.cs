@@ -7,6 +7,9 @@ namespace Keylot.Game;
 /// </summary>
 public class Lavuk : Behaviour
 {
+    /// <summary>How long B's glide back to the scene pose takes.</summary>
+    public const float GlideTime = 1f;
+
     public CarLock? car;
     public Animator? animator;
     public Camera? camera;
@@ -43,8 +46,8 @@ public class Lavuk : Behaviour
     public void CameraPos()
     {
         var cam = camera!;
-        cam.OrthoSizeTo(endSize, 1f);
-        cam.transform.MoveTo(startPos, 1f);
-        cam.transform.RotateTo(startRot, 1f);
+        cam.OrthoSizeTo(endSize, GlideTime);
+        cam.transform.MoveTo(startPos, GlideTime);
+        cam.transform.RotateTo(startRot, GlideTime);
     }
 }
