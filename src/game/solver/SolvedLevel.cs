@@ -22,6 +22,7 @@ public sealed class SolvedLevel
         _hint = hint;
         _safety = safety;
         Line = line.Select(c => model.Cells[c].Id).ToList();
+        DeadEnds = dist.Count(d => d < 0) / (double)dist.Length;
     }
 
     public LevelModel Model { get; }
@@ -30,8 +31,8 @@ public sealed class SolvedLevel
     public IReadOnlyList<string> Line { get; }
     /// <summary>Settled positions reached where play goes on, the start included.</summary>
     public int States => _dist.Length;
-    /// <summary>The share of those positions from which no win exists.</summary>
-    public double DeadEnds => _dist.Count(d => d < 0) / (double)_dist.Length;
+    /// <summary>The share of those positions from which no win exists (counted once: the verdict line reads it every frame).</summary>
+    public double DeadEnds { get; }
     /// <summary>The fewest free tray places at any move's count along <see cref="Line"/>; null when not winnable.</summary>
     public int? MinFreePlaces => Winnable ? _safety[0] : null;
 
