@@ -8,6 +8,9 @@ public class VerdictLabel : Behaviour
     public const string BrokenText = "Does not load: the message above names the file and the field";
 
     public TextLabel? label;
+    // The finished verdict is worded once, not every frame.
+    SolvedLevel? _worded;
+    string _verdict = "";
 
     protected override void Update()
     {
@@ -15,7 +18,7 @@ public class VerdictLabel : Behaviour
         label.text = Text();
     }
 
-    static string Text()
+    string Text()
     {
         if (LevelManager.instance?.loadError is not null) return BrokenText;
         var hints = HintController.instance;
@@ -26,6 +29,8 @@ public class VerdictLabel : Behaviour
             return search.Positions > HintController.MostPositions
                 ? $"Too big to solve here (over {HintController.MostPositions} positions): try the solve command"
                 : $"Solving… {search.Positions} positions";
-        return VerdictWords.Short(search.Finish());
+        var solved = search.Finish();
+        if (solved != _worded) (_worded, _verdict) = (solved, VerdictWords.Short(solved));
+        return _verdict;
     }
 }
