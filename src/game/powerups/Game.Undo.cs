@@ -3,7 +3,6 @@ namespace Keylot.Game;
 /// <summary>The move history and the undo power-up: one press takes the latest plain move back.</summary>
 public partial class Game
 {
-    static readonly Quaternion StackRotation = Euler.ToQuaternion(90f, 0f, 0f);
     const float UndoSpinTime = 0.2f;
     const float UndoJumpTime = 0.3f;
     const float UndoJumpHeight = 2f;
@@ -48,7 +47,7 @@ public partial class Game
         // spin's end put it upright again after it was turned to lie in the stack.
         Tweens.Kill(t);
         t.SetParent(save._keyContainer, true);
-        t.localRotation = StackRotation;
+        key.LieInStack();
         cell.currentKeyList.Add(key);
         if (key.secKey is { } second) ReturnSecondKey(key, second);
 
