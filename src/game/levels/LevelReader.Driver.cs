@@ -7,14 +7,14 @@ public sealed partial class LevelReader
     /// <summary>The optional driver of a staged close-up; its car is one of this file's cars.</summary>
     DriverDefinition? Driver(JsonElement root)
     {
-        if (!root.TryGetProperty("driver", out var e) || e.ValueKind == JsonValueKind.Null) return null;
+        if (!Present(root, "driver", out var e)) return null;
         const string path = "driver";
         if (e.ValueKind != JsonValueKind.Object) throw Fault(path, "must be an object");
         string car = Text(Require(e, "car", path + ".car"), path + ".car");
         if (!_ids.TryGetValue(car, out var field) || !field.StartsWith("cars", StringComparison.Ordinal))
             throw Fault(path + ".car", $"no car \"{car}\" in this level");
         var position = Vector(Require(e, "position", path + ".position"), path + ".position", positive: false);
-        float heading = e.TryGetProperty("heading", out var h) && h.ValueKind != JsonValueKind.Null ? Float(h, path + ".heading") : 0f;
+        float heading = Present(e, "heading", out var h) ? Float(h, path + ".heading") : 0f;
 
         const string view = path + ".camera";
         var camera = Require(e, "camera", view);
@@ -23,8 +23,8 @@ public sealed partial class LevelReader
         var cameraRotation = Vector(Require(camera, "rotation", view + ".rotation"), view + ".rotation", positive: false);
         float cameraSize = Size(Require(camera, "size", view + ".size"), view + ".size");
 
-        float? sceneSize = e.TryGetProperty("sceneSize", out var s) && s.ValueKind != JsonValueKind.Null ? Size(s, path + ".sceneSize") : null;
-        float? focus = e.TryGetProperty("focus", out var f) && f.ValueKind != JsonValueKind.Null ? Size(f, path + ".focus") : null;
+        float? sceneSize = Present(e, "sceneSize", out var s) ? Size(s, path + ".sceneSize") : null;
+        float? focus = Present(e, "focus", out var f) ? Size(f, path + ".focus") : null;
         return new DriverDefinition(car, position, heading, cameraPosition, cameraRotation, cameraSize, sceneSize, focus);
     }
 

@@ -7,7 +7,7 @@ public sealed partial class LevelReader
     /// <summary>The optional board tutorial: each step names a cell or a car of this file.</summary>
     IReadOnlyList<TutorialStep> Tutorial(JsonElement root)
     {
-        if (!root.TryGetProperty("tutorial", out var list) || list.ValueKind == JsonValueKind.Null) return [];
+        if (!Present(root, "tutorial", out var list)) return [];
         return Items(list, "tutorial", null, (e, path) =>
         {
             string target = Text(Require(e, "target", path + ".target"), path + ".target");

@@ -56,7 +56,7 @@ public sealed partial class LevelReader
         var cells = Items(Require(root, "cells", "cells"), "cells", "cell", Cell);
         CheckParents(cells);
         var cars = Items(Require(root, "cars", "cars"), "cars", "car", Car);
-        var obstacles = root.TryGetProperty("obstacles", out var o) && o.ValueKind != JsonValueKind.Null
+        var obstacles = Present(root, "obstacles", out var o)
             ? Items(o, "obstacles", null, Obstacle)
             : [];
         CheckMergesStayInPalette(cells);
@@ -72,7 +72,7 @@ public sealed partial class LevelReader
         var stack = Items(Require(e, "stack", stackField), stackField, null, StackEntry);
         if (stack.Count > MaxStack) throw Fault(stackField, $"holds {stack.Count} keys; a stack holds at most {MaxStack}");
         bool locked = OptionalBool(e, "locked", path + ".locked");
-        string? parent = e.TryGetProperty("parent", out var p) && p.ValueKind != JsonValueKind.Null
+        string? parent = Present(e, "parent", out var p)
             ? Text(p, path + ".parent")
             : null;
         return new CellDefinition(id, position, stack, locked, parent);
@@ -84,7 +84,7 @@ public sealed partial class LevelReader
         if (level != Keys.EmptyPlace) KeyLevel(level, path + ".keyLevel", "must be at least 1, or -1 for an empty place");
         bool doubleKey = OptionalBool(e, "doubleKey", path + ".doubleKey");
         string secondField = path + ".doubleKeyLevel";
-        bool hasSecond = e.TryGetProperty("doubleKeyLevel", out var d) && d.ValueKind != JsonValueKind.Null;
+        bool hasSecond = Present(e, "doubleKeyLevel", out var d);
         if (!doubleKey)
         {
             // A misspelt "doubleKey" would otherwise quietly drop the second key.
@@ -106,7 +106,7 @@ public sealed partial class LevelReader
         int carLevel = KeyLevel(Int(Require(e, "carLevel", levelField), levelField), levelField, "must be at least 1");
         string colorField = path + ".color";
         // Without a colour of its own a car takes its key level's colour, so colour and number tell the same.
-        if (!e.TryGetProperty("color", out var c) || c.ValueKind == JsonValueKind.Null)
+        if (!Present(e, "color", out var c))
             return new CarDefinition(id, position, heading, carLevel, null);
         string hex = Text(c, colorField);
         if (!HexColor().IsMatch(hex)) throw Fault(colorField, $"must be a colour \"#RRGGBB\", found {Shown(hex)}");
@@ -210,7 +210,11 @@ public sealed partial class LevelReader
     }
 
     JsonElement Require(JsonElement e, string name, string path) =>
-        e.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null ? value : throw Fault(path, "missing");
+        Present(e, name, out var value) ? value : throw Fault(path, "missing");
+
+    /// <summary>Whether the field is given: a null stands for a field left out.</summary>
+    static bool Present(JsonElement e, string name, out JsonElement value) =>
+        e.TryGetProperty(name, out value) && value.ValueKind != JsonValueKind.Null;
 
     int Int(JsonElement e, string path) =>
         e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int v) ? v : throw Fault(path, "must be a whole number");
@@ -251,7 +255,7 @@ public sealed partial class LevelReader
 
     bool OptionalBool(JsonElement e, string name, string path)
     {
-        if (!e.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) return false;
+        if (!Present(e, name, out var v)) return false;
         return v.ValueKind switch
         {
             JsonValueKind.True => true,
