@@ -139,7 +139,7 @@ public partial class Game : Behaviour
             // attempt twice. The gate stays shut either way.
             if (!WinIsCertain()) Fail();
         }
-        else if (!won)
+        else if (!AttemptOver)
         {
             stopInput = false;
         }

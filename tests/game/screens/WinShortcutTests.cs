@@ -25,4 +25,19 @@ public class WinShortcutTests
         Assert.Single(f.Timeline.Lines, l => l.StartsWith("completed", StringComparison.Ordinal));
         Assert.DoesNotContain(f.Host.Engine.Log.Lines, l => l.Contains("ignored", StringComparison.Ordinal));
     }
+
+    // A move still under way when the attempt ends elsewhere must not reopen the board at its end.
+    [Fact]
+    public void A_move_that_ends_after_the_shortcut_won_leaves_the_board_shut()
+    {
+        var f = new ScreenFixture(level: 2, levelFile: Path.Combine(LevelLibrary.FindDirectory()!, "level-1.json"));
+        f.Host.TapAt(ScriptSession.CellOnScreen("a")!.Value);
+        f.Host.Frames(3);
+        f.Host.KeyDown(KeyCode.H);
+        f.Host.Frames(1);
+        f.Host.Advance(1);
+
+        Assert.Equal(LevelOutcome.Success, LevelManager.instance!.outcome);
+        Assert.False(Keylot.Game.Game.instance!.InputOpen);
+    }
 }
