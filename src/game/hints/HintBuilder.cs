@@ -1,4 +1,4 @@
-namespace Keylot.Game;
+namespace Keylot.Game.Hints;
 
 /// <summary>Puts the hint controller into the play scene, with its line under the top bar.</summary>
 static class HintBuilder

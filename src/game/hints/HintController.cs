@@ -2,7 +2,7 @@ using Keylot.Game.Solver;
 
 using System.Runtime.CompilerServices;
 
-namespace Keylot.Game;
+namespace Keylot.Game.Hints;
 
 /// <summary>
 /// Hints, free: on <see cref="HintKey"/>, once the board is at rest, the cell of the next move of a winning

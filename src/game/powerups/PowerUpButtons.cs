@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Keylot.Game;
+namespace Keylot.Game.PowerUps;
 
 /// <summary>
 /// The price, unlock level and state of one power-up's button. The power-up's click handler asks

@@ -22,7 +22,7 @@ public class SettingsPanel : Behaviour
 
     static DataManager Data => DataManager.instance!;
     // The game's cues, not the template sound manager of this namespace.
-    static Keylot.Game.SoundManager Cues => Keylot.Game.SoundManager.Instance!;
+    static Keylot.Game.Audio.SoundManager Cues => Keylot.Game.Audio.SoundManager.Instance!;
 
     protected override void Start()
     {

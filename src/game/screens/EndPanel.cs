@@ -1,4 +1,4 @@
-namespace Keylot.Game;
+namespace Keylot.Game.Screens;
 
 /// <summary>
 /// The end screen, with a success and a fail variant. The variant shown makes its entrance (title fades in,

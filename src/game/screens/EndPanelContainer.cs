@@ -1,4 +1,4 @@
-namespace Keylot.Game;
+namespace Keylot.Game.Screens;
 
 /// <summary>One variant of the end screen (success or fail), copied by value.</summary>
 public struct EndPanelContainer

@@ -1,5 +1,5 @@
 using System.Globalization;
-namespace Keylot.Game;
+namespace Keylot.Game.Screens;
 
 /// <summary>
 /// The in-game panel: the level label, the coin counter and the restart button; H wins the level at once.

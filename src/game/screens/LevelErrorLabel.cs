@@ -1,4 +1,4 @@
-namespace Keylot.Game;
+namespace Keylot.Game.Screens;
 
 /// <summary>Shows why the level could not be built, in the window rather than only in the log.</summary>
 public class LevelErrorLabel : Behaviour

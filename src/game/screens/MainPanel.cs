@@ -1,5 +1,5 @@
 using System.Globalization;
-namespace Keylot.Game;
+namespace Keylot.Game.Screens;
 
 /// <summary>The start screen: the level about to be played and the coin balance, written once.</summary>
 public class MainPanel : Scaffold.Panel

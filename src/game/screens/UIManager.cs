@@ -1,5 +1,5 @@
 using System.Globalization;
-namespace Keylot.Game;
+namespace Keylot.Game.Screens;
 
 /// <summary>
 /// The play scene's screen coordinator: which panel shows when the level starts and ends, the reward labels,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace BoardTests;
+namespace Tests.Board;
 
 /// <summary>
 /// A small board scene built in code: a camera, a Game with its templates and a tray of n holders, cells

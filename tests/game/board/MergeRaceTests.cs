@@ -1,8 +1,6 @@
 using System.Text.Json;
-using Keylot.Tests;
-using ScriptingTests;
 
-namespace BoardTests;
+namespace Tests.Board;
 
 /// <summary>
 /// A merge's survivor keeps its old level for a quarter of a second after the other two have joined it;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace BoardTests;
+namespace Tests.Board;
 
 public class MergeTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace BoardTests;
+namespace Tests.Board;
 
 public class MoveTests
 {

@@ -1,4 +1,4 @@
-namespace BoardTests;
+namespace Tests.Board;
 
 /// <summary>An attempt whose board cannot change any more while cars still wait fails once, when the board comes to rest.</summary>
 public class NoMoveLeftTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LevelTests;
+namespace Tests.Levels;
 
 public class DriverEntryTests
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Keylot.Tests.Platform;
 
-namespace LevelTests;
+namespace Tests.Levels;
 
 /// <summary>What a layout must respect: cars back up clear of each other, cells' hit boxes stay apart, and all is in view.</summary>
 public class LayoutRulesTests : IDisposable

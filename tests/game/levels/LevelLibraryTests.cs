@@ -1,7 +1,6 @@
 using System.Numerics;
-using Keylot.Tests.Platform;
 
-namespace LevelTests;
+namespace Tests.Levels;
 
 public class LevelLibraryTests : IDisposable
 {

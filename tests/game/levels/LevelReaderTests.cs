@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 
-namespace LevelTests;
+namespace Tests.Levels;
 
 public class LevelReaderTests
 {

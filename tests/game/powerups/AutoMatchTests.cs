@@ -1,7 +1,6 @@
 using System.Numerics;
-using BoardTests;
 
-namespace PowerUpTests;
+namespace Tests.PowerUps;
 
 public class AutoMatchTests
 {

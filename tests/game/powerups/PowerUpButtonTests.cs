@@ -1,6 +1,5 @@
-using BoardTests;
 
-namespace PowerUpTests;
+namespace Tests.PowerUps;
 
 public class PowerUpButtonTests
 {

@@ -1,6 +1,5 @@
-using BoardTests;
 
-namespace PowerUpTests;
+namespace Tests.PowerUps;
 
 /// <summary>One outcome per attempt, power-ups included.</summary>
 public class PowerUpOutcomeTests

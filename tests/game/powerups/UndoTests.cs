@@ -1,8 +1,6 @@
 using System.Numerics;
-using BoardTests;
-using Keylot.Tests.Platform;
 
-namespace PowerUpTests;
+namespace Tests.PowerUps;
 
 public class UndoTests
 {

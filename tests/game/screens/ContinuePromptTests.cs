@@ -1,4 +1,4 @@
-namespace ScreenTests;
+namespace Tests.Screens;
 
 public class ContinuePromptTests
 {

@@ -1,6 +1,5 @@
-using Keylot.Tests;
 
-namespace ScreenTests;
+namespace Tests.Screens;
 
 /// <summary>The fail card says why the attempt failed.</summary>
 public class FailReasonTests

@@ -1,4 +1,4 @@
-namespace ScreenTests;
+namespace Tests.Screens;
 
 /// <summary>Showing and hiding a panel, the end panel's entrance and the in-game coin counter.</summary>
 public class PanelTests

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using FlowTests;
 
-namespace ScreenTests;
+namespace Tests.Screens;
 
 /// <summary>
 /// The whole play scene on a manual clock, with plays, taps and reports in one <see cref="Timeline"/>: the
@@ -29,7 +28,7 @@ sealed class ScreenFixture
     public Timeline Timeline { get; }
     public double Time => Host.Engine.time;
     public UIManager UI => UIManager.instance!;
-    public Scaffold.SettingsPanel Settings => UI.GetComponent<Scaffold.SettingsPanel>()!;
+    public global::Scaffold.SettingsPanel Settings => UI.GetComponent<global::Scaffold.SettingsPanel>()!;
     public int Counter => int.Parse(UI.moneyText!.text, CultureInfo.InvariantCulture);
 
     /// <summary>An in-memory store holding these saved numbers.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ScreenTests;
+namespace Tests.Screens;
 
 /// <summary>The settings pop-up: opening and closing, its three switches, and a saved switch taking effect from the start.</summary>
 public class SettingsTests

@@ -1,4 +1,4 @@
-namespace ScreenTests;
+namespace Tests.Screens;
 
 /// <summary>The win shortcut (H) ends an attempt under way once; the board then leaves that attempt alone.</summary>
 public class WinShortcutTests

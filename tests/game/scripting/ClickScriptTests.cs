@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace ScriptingTests;
+namespace Tests.Scripting;
 
 public class ClickScriptTests
 {

@@ -1,8 +1,6 @@
 using System.Text.Json;
-using Keylot.Tests;
-using Keylot.Tests.Platform;
 
-namespace ScriptingTests;
+namespace Tests.Scripting;
 
 /// <summary>The whole loop as a player meets it, through the script interface: panels, coins, continue, retry, settings.</summary>
 public class ScreenLoopTests

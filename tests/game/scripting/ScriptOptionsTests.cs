@@ -1,4 +1,4 @@
-namespace ScriptingTests;
+namespace Tests.Scripting;
 
 public class ScriptOptionsTests
 {
@@ -47,7 +47,7 @@ public class ScriptOptionsTests
     [Fact]
     public void A_script_or_level_file_that_is_a_device_or_a_pipe_is_refused_in_one_line_without_reading_it()
     {
-        using var dir = new Keylot.Tests.Platform.TempDirectory();
+        using var dir = new TempDirectory();
         string fifo = dir.File("level.json");
         System.Diagnostics.Process.Start("mkfifo", fifo).WaitForExit();
         var err = new StringWriter();

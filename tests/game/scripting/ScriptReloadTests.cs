@@ -1,7 +1,5 @@
-using Keylot.Tests;
-using Keylot.Tests.Platform;
 
-namespace ScriptingTests;
+namespace Tests.Scripting;
 
 public class ScriptReloadTests
 {

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace ScriptingTests;
+namespace Tests.Scripting;
 
 /// <summary>One in-process scripted run: its exit code, the state lines it printed and its error output.</summary>
 sealed record ScriptRun(int code, List<JsonElement> states, string err)

@@ -1,8 +1,6 @@
 using System.Text.Json;
-using Keylot.Tests;
-using Keylot.Tests.Platform;
 
-namespace ScriptingTests;
+namespace Tests.Scripting;
 
 public class ScriptRunnerTests
 {

@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Keylot.Tests;
 
-namespace ScriptingTests;
+namespace Tests.Scripting;
 
 /// <summary>A script's tap lands where a player would tap the cell, and only on that cell.</summary>
 public class ScriptTapTests

@@ -1,6 +1,6 @@
 using Keylot.Game.Levels;
 
-namespace SoakTests;
+namespace Tests.Soak;
 
 /// <summary>
 /// What must hold on a board after every frame. Keys are weighed 3^(level − 1): a merge (three become

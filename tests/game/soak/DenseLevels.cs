@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keylot.Game.Levels;
 
-namespace SoakTests;
+namespace Tests.Soak;
 
 /// <summary>
 /// Boards fuller than any shipped level: eight cells with stacks of four to twelve keys (double keys, gaps,

@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using Keylot.Game.Levels;
-using Keylot.Tests.Platform;
 using Xunit.Abstractions;
 
-namespace SoakTests;
+namespace Tests.Soak;
 
 /// <summary>
 /// Broken versions of the shipped levels: each is either refused with a message naming the file and the

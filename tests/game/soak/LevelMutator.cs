@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json.Nodes;
 
-namespace SoakTests;
+namespace Tests.Soak;
 
 /// <summary>
 /// Makes broken versions of a good level file: a field deleted, a value swapped for an odd one, or the

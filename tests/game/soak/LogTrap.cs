@@ -1,4 +1,4 @@
-namespace SoakTests;
+namespace Tests.Soak;
 
 /// <summary>A developer log that keeps every warning and error, for a soak run to fail on.</summary>
 sealed class LogTrap() : DevLog(null, toStderr: false)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Keylot.Game.Levels;
 using Keylot.Game.Scripting;
 
-namespace SoakTests;
+namespace Tests.Soak;
 
 /// <summary>
 /// Plays the real play scene at random, on the manual clock, and checks the board's rules after every

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using Xunit.Abstractions;
 
-namespace SoakTests;
+namespace Tests.Soak;
 
 public class MonkeyTests(ITestOutputHelper output)
 {

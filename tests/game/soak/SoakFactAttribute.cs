@@ -1,4 +1,4 @@
-namespace SoakTests;
+namespace Tests.Soak;
 
 /// <summary>A long soak run: skipped unless <c>KEYLOT_SOAK</c> is set (docs/reliability.md has the commands).</summary>
 public sealed class SoakFactAttribute : FactAttribute

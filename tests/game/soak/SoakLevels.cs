@@ -1,6 +1,6 @@
 using Keylot.Game.Levels;
 
-namespace SoakTests;
+namespace Tests.Soak;
 
 /// <summary>The levels the soak runs play: every shipped level file and a few dense generated boards.</summary>
 static class SoakLevels

@@ -1,6 +1,6 @@
 using Keylot.Game.Solver;
 
-namespace SolverTests;
+namespace Tests.Solver;
 
 /// <summary>The real play scene on a headless host, tapped as a patient player taps: one tap, then a wait until it has all settled.</summary>
 sealed class LiveBoard

@@ -1,8 +1,6 @@
 using Keylot.Game.Solver;
-using Keylot.Tests;
-using ScriptingTests;
 
-namespace SolverTests;
+namespace Tests.Solver;
 
 /// <summary>
 /// The solver's rules are the game's: every shipped level's winning line wins in the real scene, random lines

@@ -1,7 +1,6 @@
 using Keylot.Game.Solver;
-using Keylot.Tests;
 
-namespace SolverTests;
+namespace Tests.Solver;
 
 /// <summary>The solver's verdict and line on small levels whose answer can be worked out by hand.</summary>
 public class SolverTests

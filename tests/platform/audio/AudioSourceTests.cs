@@ -1,5 +1,5 @@
 
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Audio;
 
 public class AudioSourceTests
 {

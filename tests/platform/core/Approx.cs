@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Core;
 
 /// <summary>Assertions on placements, within float rounding.</summary>
 static class Approx

@@ -1,7 +1,7 @@
 using System.Numerics;
-using static Keylot.Tests.Platform.Approx;
+using static Tests.Platform.Core.Approx;
 
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Core;
 
 public class InstantiateTests
 {

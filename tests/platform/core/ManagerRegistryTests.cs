@@ -1,4 +1,4 @@
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Core;
 
 public class ManagerRegistryTests
 {

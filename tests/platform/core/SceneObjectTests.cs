@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Core;
 
 public class SceneObjectTests
 {

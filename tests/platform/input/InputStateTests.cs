@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Input;
+
+using Input = Keylot.Platform.Input.Input;
 
 public class InputStateTests
 {

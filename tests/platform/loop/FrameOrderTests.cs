@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Loop;
+
+using Input = Keylot.Platform.Input.Input;
 
 public class FrameOrderTests
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Loop;
+
+using Input = Keylot.Platform.Input.Input;
 
 public class HeadlessHostTests
 {

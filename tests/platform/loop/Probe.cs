@@ -1,5 +1,5 @@
 
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Loop;
 
 /// <summary>Writes each lifecycle step it takes into a shared log as "label.Step@frame".</summary>
 class Probe : Behaviour

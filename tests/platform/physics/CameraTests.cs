@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Physics;
+
+using Physics = Keylot.Platform.Physics.Physics;
 
 // The headless screen is 540 x 960 pixels (aspect 0.5625).
 public class CameraTests

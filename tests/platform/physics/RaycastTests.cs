@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Physics;
+
+using Physics = Keylot.Platform.Physics.Physics;
 
 public class RaycastTests
 {

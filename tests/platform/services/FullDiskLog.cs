@@ -1,4 +1,4 @@
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Services;
 
 /// <summary>A log whose file is on a full disk: a write lands in the buffer, and flushing it (again when closing) fails.</summary>
 public sealed class FullDiskLog(string path) : DevLog(path, toStderr: false)

@@ -1,4 +1,4 @@
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Services;
 
 public class InputFileTests : IDisposable
 {

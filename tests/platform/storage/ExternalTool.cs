@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Storage;
 
 /// <summary>Runs a system tool a test relies on, for its exit status only.</summary>
 public static class ExternalTool

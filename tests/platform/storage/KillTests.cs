@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Keylot.SaveHost;
 
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Storage;
 
 public class KillTests
 {

@@ -1,5 +1,5 @@
 
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Storage;
 
 public class PreferenceStoreTests : IDisposable
 {

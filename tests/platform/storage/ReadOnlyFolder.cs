@@ -1,4 +1,4 @@
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Storage;
 
 /// <summary>
 /// Makes a folder refuse new files, undone on dispose. Permission bits do not stop root, so there the folder

@@ -1,4 +1,4 @@
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Storage;
 
 /// <summary>A test that needs a folder the test cannot write to: skipped where this machine offers no way to make one.</summary>
 public sealed class ReadOnlyFolderFactAttribute : FactAttribute

@@ -1,4 +1,4 @@
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Storage;
 
 /// <summary>A test that watches a child's system calls: skipped where strace is missing or may not trace (.ci/install-deps installs it).</summary>
 public sealed class StraceFactAttribute : FactAttribute

@@ -1,4 +1,4 @@
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Storage;
 
 /// <summary>A fresh directory for one test, removed afterwards.</summary>
 public sealed class TempDirectory : IDisposable

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.Tasks;
 
 public class RoutineTests
 {

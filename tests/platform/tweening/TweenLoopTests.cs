@@ -1,5 +1,5 @@
 
-namespace Keylot.Tests.Platform.Tweening;
+namespace Tests.Platform.Tweening;
 
 public class TweenLoopTests
 {

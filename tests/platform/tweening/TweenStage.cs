@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Tests.Platform.Tweening;
+namespace Tests.Platform.Tweening;
 
 /// <summary>A headless engine with an empty scene, and a log of what happened in which frame.</summary>
 sealed class TweenStage

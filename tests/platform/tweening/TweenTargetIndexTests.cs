@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Tests.Platform.Tweening;
+namespace Tests.Platform.Tweening;
 
 /// <summary>Finding a target's tweens: what it costs, and that every way a tween comes to answer for a target is found.</summary>
 public class TweenTargetIndexTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Tests.Platform.Tweening;
+namespace Tests.Platform.Tweening;
 
 public class TweenTimingTests
 {

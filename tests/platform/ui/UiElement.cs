@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Keylot.Tests.Platform;
+namespace Tests.Platform.UI;
 
 static class UiElement
 {

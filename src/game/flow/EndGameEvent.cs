@@ -1,6 +1,0 @@
-namespace Keylot.Game;
-
-/// <summary>Raised with the outcome of a level: true on success.</summary>
-public sealed class EndGameEvent : GameEvent<bool>
-{
-}

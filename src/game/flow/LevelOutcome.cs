@@ -1,9 +1,0 @@
-namespace Keylot.Game;
-
-/// <summary>How a level attempt has ended so far.</summary>
-public enum LevelOutcome
-{
-    None,
-    Success,
-    Fail,
-}

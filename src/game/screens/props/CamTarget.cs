@@ -1,6 +1,0 @@
-namespace Keylot.Game;
-
-/// <summary>Marks an object the camera rig frames; it has no behaviour of its own.</summary>
-public class CamTarget : Behaviour
-{
-}

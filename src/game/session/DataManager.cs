@@ -1,0 +1,81 @@
+namespace Keylot.Game.Session;
+
+/// <summary>
+/// The player's saved preferences, read once per run and mirrored here; every setter writes the store and
+/// flushes it at once. Persistent: a reloaded scene's copy removes itself before reading anything.
+/// </summary>
+[ExecutionOrder(-100)]
+public class DataManager : Behaviour
+{
+    public const string LEVEL_DATA = "level";
+    public const string MONEY_DATA = "money";
+    public const string SOUND_DATA = "sound";
+    public const string MUSIC_DATA = "music";
+    public const string VIBRATION_DATA = "vibration";
+
+    public int level;
+    public int money;
+    public bool sound;
+    public bool music;
+    public bool vibration;
+    public static DataManager? instance => Managers.Get<DataManager>();
+
+    static PreferenceStore Store => Engine.Current.Preferences;
+
+    protected override void Awake()
+    {
+        if (!Managers.Claim(this, ManagerPolicy.PersistentDuplicateLosesComponent)) return;
+        GetDatas();
+    }
+
+    void GetDatas()
+    {
+        level = Store.GetInt(LEVEL_DATA, 1);
+        if (level < 1)
+        {
+            // Levels count from 1; left as it is, no start would ever be accepted again.
+            Log.Warning($"{Store.FilePath ?? "preferences"}: \"{LEVEL_DATA}\": must be at least 1, found {level}; playing level 1");
+            level = 1;
+        }
+        money = Store.GetInt(MONEY_DATA, 0);
+        sound = Store.GetInt(SOUND_DATA, 1) == 1;
+        music = Store.GetInt(MUSIC_DATA, 1) == 1;
+        vibration = Store.GetInt(VIBRATION_DATA, 1) == 1;
+    }
+
+    public void SetLevel(int _level)
+    {
+        level = _level;
+        Write(LEVEL_DATA, _level);
+    }
+
+    public void SetMoney(int _money)
+    {
+        money = _money;
+        Write(MONEY_DATA, _money);
+    }
+
+    public void SetSound(bool isOn)
+    {
+        Write(SOUND_DATA, isOn ? 1 : 0);
+        sound = isOn;
+    }
+
+    public void SetMusic(bool isOn)
+    {
+        Write(MUSIC_DATA, isOn ? 1 : 0);
+        music = isOn;
+    }
+
+    public void SetVibration(bool isOn)
+    {
+        Write(VIBRATION_DATA, isOn ? 1 : 0);
+        vibration = isOn;
+    }
+
+    static void Write(string key, int value)
+    {
+        Store.SetInt(key, value);
+        Store.Save();
+    }
+}

@@ -1,0 +1,87 @@
+using Keylot.Game.Levels;
+
+namespace Keylot.Game.Tutorials;
+
+/// <summary>
+/// The board tutorial: a hand that points at one board object after another with one instruction line per
+/// step; every tap the board accepts moves it on, and the tap after the last step closes it.
+/// </summary>
+public class TutorialController : Behaviour
+{
+    public const float MoveTime = 0.3f;
+    public const float RockTime = 0.75f;
+    static readonly Quaternion Rest = Euler.ToQuaternion(0f, 0f, 30f);
+
+    public RectTransform? hand;
+    public List<SceneObject> objects = new();
+    public int phase;
+    public int phaseMax;
+    public List<string> tutoText = new();
+
+    /// <summary>Puts a tutorial on the board when the level carries steps; a level without them shows none.</summary>
+    public static void Attach(LevelRoot? layout)
+    {
+        if (layout is null || layout.tutorial.Count == 0 || Game.instance is not { } board) return;
+        board.sceneObject.AddComponent<TutorialController>(t =>
+        {
+            foreach (var (target, text) in layout.tutorial)
+            {
+                t.objects.Add(target);
+                t.tutoText.Add(text);
+            }
+        });
+    }
+
+    protected override void Start()
+    {
+        hand = UIManager.instance!.hand;
+        phaseMax = objects.Count;
+        UseTutorial();
+    }
+
+    public void UseTutorial()
+    {
+        if (phase >= phaseMax)
+        {
+            CloseTutorial();
+            return;
+        }
+        hand!.sceneObject.SetActive(true);
+        UIManager.instance!.tutoText!.transform.parent!.sceneObject.SetActive(true);
+        NextPhase();
+    }
+
+    void NextPhase()
+    {
+        hand!.AnchorMoveTo(GetPos(phase), MoveTime);
+        var pointer = hand!.GetChild(0);
+        pointer.KillTweens();
+        var tilt = Euler.ToEuler(pointer.localRotation);
+        pointer.LocalRotateTo(Euler.ToQuaternion(45f, tilt.Y, tilt.Z), RockTime)
+            .SetLoops(-1, LoopType.Yoyo)
+            .OnKill(() => pointer.localRotation = Rest);
+        phase++;
+    }
+
+    /// <summary>Writes the step's line and returns where the object shows, in UI units from the UI root's centre.</summary>
+    public Vector2 GetPos(int phaseNumb)
+    {
+        var ui = UIManager.instance!;
+        ui.tutoText!.text = tutoText[phase];
+        var cam = Camera.main!;
+        var screen = cam.WorldToScreenPoint(objects[phaseNumb].transform.position);
+        // The root's own size stands where a canvas root's size delta would: both are its full size.
+        var root = ((RectTransform)ui.transform).rect;
+        return new Vector2(screen.X * root.width / cam.pixelWidth - root.width * 0.5f,
+            screen.Y * root.height / cam.pixelHeight - root.height * 0.5f);
+    }
+
+    // The line's box goes too: an empty bar over the board would read as something missing.
+    void CloseTutorial()
+    {
+        hand!.sceneObject.SetActive(false);
+        var line = UIManager.instance!.tutoText!;
+        line.text = "";
+        line.transform.parent!.sceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Keylot.Game.Tutorials;
+
+/// <summary>The template tutorials' overlay: an instruction line and a hand, which the tutorial itself animates.</summary>
+public class TutorialPanel : Scaffold.Panel
+{
+    public TextLabel? instruction;
+    public Image? hand;
+}
