@@ -37,7 +37,10 @@ public static class GameWindowScene
     {
         var host = new HeadlessHost(new EngineOptions
         {
-            Log = DevLog.Quiet(), RandomSeed = 1, ScreenWidth = WindowSize.DefaultWidth, ScreenHeight = WindowSize.DefaultHeight,
+            Log = DevLog.Quiet(),
+            RandomSeed = 1,
+            ScreenWidth = WindowSize.DefaultWidth,
+            ScreenHeight = WindowSize.DefaultHeight,
         });
         Load(host.Engine);
         host.Advance(Settle);

@@ -48,9 +48,18 @@ public static class CapturedFrameFile
         });
         return new CapturedFrame
         {
-            Pieces = pieces, SeeThroughFrom = seeThroughFrom, Sprites = sprites, Labels = labels, Particles = particles, Ui = ui,
-            CameraWorld = Matrix(r), FieldOfView = r.ReadSingle(), Background = Color(r),
-            LightDirection = Vector(r), LightColor = Vector(r), Ambient = Vector(r),
+            Pieces = pieces,
+            SeeThroughFrom = seeThroughFrom,
+            Sprites = sprites,
+            Labels = labels,
+            Particles = particles,
+            Ui = ui,
+            CameraWorld = Matrix(r),
+            FieldOfView = r.ReadSingle(),
+            Background = Color(r),
+            LightDirection = Vector(r),
+            LightColor = Vector(r),
+            Ambient = Vector(r),
         };
     }
 

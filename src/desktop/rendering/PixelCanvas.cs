@@ -18,17 +18,17 @@ public sealed class PixelCanvas(int size)
     public void Fill(Func<Vector2, float> distance, Color color)
     {
         for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            var p = new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size);
-            float coverage = Math.Clamp(0.5f - distance(p) * Size, 0f, 1f) * color.a;
-            if (coverage <= 0) continue;
-            ref var dst = ref _pixels[y * Size + x];
-            // Straight-alpha "over".
-            float a = coverage + dst.W * (1 - coverage);
-            var rgb = (new Vector3(color.r, color.g, color.b) * coverage + new Vector3(dst.X, dst.Y, dst.Z) * dst.W * (1 - coverage)) / Math.Max(a, 1e-6f);
-            dst = new Vector4(rgb, a);
-        }
+            for (int x = 0; x < Size; x++)
+            {
+                var p = new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size);
+                float coverage = Math.Clamp(0.5f - distance(p) * Size, 0f, 1f) * color.a;
+                if (coverage <= 0) continue;
+                ref var dst = ref _pixels[y * Size + x];
+                // Straight-alpha "over".
+                float a = coverage + dst.W * (1 - coverage);
+                var rgb = (new Vector3(color.r, color.g, color.b) * coverage + new Vector3(dst.X, dst.Y, dst.Z) * dst.W * (1 - coverage)) / Math.Max(a, 1e-6f);
+                dst = new Vector4(rgb, a);
+            }
     }
 
     public Color this[int x, int y]

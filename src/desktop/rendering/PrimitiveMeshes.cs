@@ -21,12 +21,12 @@ public static class PrimitiveMeshes
             }
         }
         for (int i = 0; i < rings; i++)
-        for (int j = 0; j < slices; j++)
-        {
-            int a = i * (slices + 1) + j, below = a + slices + 1;
-            if (i > 0) b.Triangle(a, a + 1, below);
-            if (i < rings - 1) b.Triangle(a + 1, below + 1, below);
-        }
+            for (int j = 0; j < slices; j++)
+            {
+                int a = i * (slices + 1) + j, below = a + slices + 1;
+                if (i > 0) b.Triangle(a, a + 1, below);
+                if (i < rings - 1) b.Triangle(a + 1, below + 1, below);
+            }
         return b.Build();
     }
 

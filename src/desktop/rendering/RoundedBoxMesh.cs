@@ -36,19 +36,19 @@ public static class RoundedBoxMesh
         {
             int first = signs.Count / 3;
             for (int j = 0; j < side; j++)
-            for (int i = 0; i < side; i++)
-            {
-                var normal = Vector3.Normalize(n + a * param[i] + b * param[j]);
-                var corner = n + a * sign[i] + b * sign[j];
-                signs.AddRange([corner.X, corner.Y, corner.Z]);
-                normals.AddRange([normal.X, normal.Y, normal.Z]);
-            }
+                for (int i = 0; i < side; i++)
+                {
+                    var normal = Vector3.Normalize(n + a * param[i] + b * param[j]);
+                    var corner = n + a * sign[i] + b * sign[j];
+                    signs.AddRange([corner.X, corner.Y, corner.Z]);
+                    normals.AddRange([normal.X, normal.Y, normal.Z]);
+                }
             for (int j = 0; j + 1 < side; j++)
-            for (int i = 0; i + 1 < side; i++)
-            {
-                ushort p = (ushort)(first + j * side + i), q = (ushort)(p + 1), r = (ushort)(p + side + 1), s = (ushort)(p + side);
-                indices.AddRange([p, q, r, p, r, s]);
-            }
+                for (int i = 0; i + 1 < side; i++)
+                {
+                    ushort p = (ushort)(first + j * side + i), q = (ushort)(p + 1), r = (ushort)(p + side + 1), s = (ushort)(p + side);
+                    indices.AddRange([p, q, r, p, r, s]);
+                }
         }
         return new MeshData(signs.ToArray(), normals.ToArray(), indices.ToArray());
     }

@@ -86,9 +86,9 @@ public static class LayoutRules
     static IEnumerable<Vector3> Corners(Vector3 center, Vector3 size, Vector3 across, Vector3 along)
     {
         foreach (int sx in new[] { -1, 1 })
-        foreach (int sy in new[] { -1, 1 })
-        foreach (int sz in new[] { -1, 1 })
-            yield return center + across * (sx * size.X / 2f) + Vector3.UnitY * (sy * size.Y / 2f) + along * (sz * size.Z / 2f);
+            foreach (int sy in new[] { -1, 1 })
+                foreach (int sz in new[] { -1, 1 })
+                    yield return center + across * (sx * size.X / 2f) + Vector3.UnitY * (sy * size.Y / 2f) + along * (sz * size.Z / 2f);
     }
 
     static void Shown(string file, string field, BoardView view, IEnumerable<Vector3> corners)

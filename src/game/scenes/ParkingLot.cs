@@ -104,14 +104,14 @@ public static class ParkingLot
         int i = 0;
         // Two rows a side, as far out as a wide window shows; each crown is a sphere, the scene's costliest mesh.
         foreach (float side in new[] { Left - 1.0f, Right + 1.0f, Left - 3.4f, Right + 3.4f })
-        for (float z = Near + 0.8f; z < Far; z += 3.1f)
-        {
-            float size = 0.8f + 0.2f * ((i++ * 7) % 3);
-            var tree = BoardModels.Root("tree", new Vector3(side, 0f, z + (i % 2) * 0.7f), Flat, lot.transform, Layers.IgnoreRaycast);
-            BoardModels.Mesh(tree, "trunk", MeshKind.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.18f, 0.7f, 0.18f), trunk);
-            BoardModels.Mesh(tree, "crown", MeshKind.Sphere, new Vector3(0f, 0.7f + size / 2f, 0f), Vector3.One * size, i % 3 == 0 ? light : leaves);
-            BoardModels.Shadow(tree, new Vector3(0.15f, 0.02f, 0.1f), size * 1.1f);
-        }
+            for (float z = Near + 0.8f; z < Far; z += 3.1f)
+            {
+                float size = 0.8f + 0.2f * ((i++ * 7) % 3);
+                var tree = BoardModels.Root("tree", new Vector3(side, 0f, z + (i % 2) * 0.7f), Flat, lot.transform, Layers.IgnoreRaycast);
+                BoardModels.Mesh(tree, "trunk", MeshKind.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.18f, 0.7f, 0.18f), trunk);
+                BoardModels.Mesh(tree, "crown", MeshKind.Sphere, new Vector3(0f, 0.7f + size / 2f, 0f), Vector3.One * size, i % 3 == 0 ? light : leaves);
+                BoardModels.Shadow(tree, new Vector3(0.15f, 0.02f, 0.1f), size * 1.1f);
+            }
     }
 
     static void Houses(SceneObject lot)

@@ -89,11 +89,11 @@ public sealed class DesktopSmokeTests : IDisposable
     {
         int n = 0;
         for (int y = (int)(png.Height * y0); y < (int)(png.Height * y1); y++)
-        for (int x = (int)(png.Width * x0); x < (int)(png.Width * x1); x++)
-        {
-            var (r, g, b, _) = png[x, y];
-            if (test(r, g, b)) n++;
-        }
+            for (int x = (int)(png.Width * x0); x < (int)(png.Width * x1); x++)
+            {
+                var (r, g, b, _) = png[x, y];
+                if (test(r, g, b)) n++;
+            }
         return n;
     }
 
@@ -102,14 +102,14 @@ public sealed class DesktopSmokeTests : IDisposable
         double sum = 0, sq = 0;
         int n = 0;
         for (int y = 0; y < png.Height; y += 2)
-        for (int x = 0; x < png.Width; x += 2)
-        {
-            var (r, g, b, _) = png[x, y];
-            double l = 0.299 * r + 0.587 * g + 0.114 * b;
-            sum += l;
-            sq += l * l;
-            n++;
-        }
+            for (int x = 0; x < png.Width; x += 2)
+            {
+                var (r, g, b, _) = png[x, y];
+                double l = 0.299 * r + 0.587 * g + 0.114 * b;
+                sum += l;
+                sq += l * l;
+                n++;
+            }
         double mean = sum / n;
         return sq / n - mean * mean;
     }
@@ -118,13 +118,13 @@ public sealed class DesktopSmokeTests : IDisposable
     {
         int near = 0, all = 0;
         for (int y = (int)(png.Height * from); y < (int)(png.Height * to); y++)
-        for (int x = 0; x < png.Width; x++)
-        {
-            var (r, g, b, _) = png[x, y];
-            double d = Math.Abs(r - target.r * 255) + Math.Abs(g - target.g * 255) + Math.Abs(b - target.b * 255);
-            if (d < 30) near++;
-            all++;
-        }
+            for (int x = 0; x < png.Width; x++)
+            {
+                var (r, g, b, _) = png[x, y];
+                double d = Math.Abs(r - target.r * 255) + Math.Abs(g - target.g * 255) + Math.Abs(b - target.b * 255);
+                if (d < 30) near++;
+                all++;
+            }
         return near / (double)all;
     }
 
@@ -132,11 +132,11 @@ public sealed class DesktopSmokeTests : IDisposable
     {
         var seen = new HashSet<int>();
         for (int y = (int)(png.Height * from); y < (int)(png.Height * to); y++)
-        for (int x = 0; x < png.Width; x++)
-        {
-            var (r, g, b, _) = png[x, y];
-            seen.Add((r >> 2) << 12 | (g >> 2) << 6 | b >> 2);
-        }
+            for (int x = 0; x < png.Width; x++)
+            {
+                var (r, g, b, _) = png[x, y];
+                seen.Add((r >> 2) << 12 | (g >> 2) << 6 | b >> 2);
+            }
         return seen.Count;
     }
 }

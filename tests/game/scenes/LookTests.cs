@@ -35,12 +35,12 @@ public class LookTests
             var level = LevelReader.Read(file, File.ReadAllText(file), BoardPalette.keyLevelColors.Count);
             var levels = OnScreenTogether(level).ToList();
             foreach (var sight in Enum.GetValues<Sight>())
-            for (int i = 0; i < levels.Count; i++)
-            for (int j = i + 1; j < levels.Count; j++)
-            {
-                float d = Vector3.Distance(Lab(BoardPalette.KeyColor(levels[i]), sight), Lab(BoardPalette.KeyColor(levels[j]), sight));
-                if (d < Apart) problems.Add($"{Path.GetFileName(file)}: {levels[i]} and {levels[j]} only {d:0.0} apart for {sight}");
-            }
+                for (int i = 0; i < levels.Count; i++)
+                    for (int j = i + 1; j < levels.Count; j++)
+                    {
+                        float d = Vector3.Distance(Lab(BoardPalette.KeyColor(levels[i]), sight), Lab(BoardPalette.KeyColor(levels[j]), sight));
+                        if (d < Apart) problems.Add($"{Path.GetFileName(file)}: {levels[i]} and {levels[j]} only {d:0.0} apart for {sight}");
+                    }
         }
         Assert.Empty(problems);
     }
