@@ -4,7 +4,7 @@ namespace Keylot.Game.Audio;
 /// The game's sound cues, one audio source per cue, each felt as a medium or heavy tap while the vibration
 /// switch is on. Persistent: it keeps its mute state across scene loads.
 /// </summary>
-public class SoundManager : Scaffold.SingletonDontDestroyMono<SoundManager>
+public class SoundManager : Scaffold.SingletonDontDestroyMono<SoundManager>, Scaffold.ISoundSwitches
 {
     public AudioSource? keySendSound;
     public AudioSource? wrongMoveSound;

@@ -1,4 +1,3 @@
-using Keylot.Game;
 namespace Scaffold;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Keylot.Game;
-
 namespace Scaffold;
 
 /// <summary>
@@ -20,19 +18,19 @@ public class SettingsPanel : Behaviour
 
     public bool IsOpen => isOpen;
 
-    static DataManager Data => DataManager.instance!;
+    static ISettingsStore Data => Managers.Find<ISettingsStore>()!;
     // The game's cues, not the template sound manager of this namespace.
-    static Keylot.Game.Audio.SoundManager Cues => Keylot.Game.Audio.SoundManager.Instance!;
+    static ISoundSwitches Cues => Managers.Find<ISoundSwitches>()!;
 
     protected override void Start()
     {
         var data = Data;
-        soundCheck!.SetActive(data.sound);
-        musicCheck!.SetActive(data.music);
-        vibrationCheck!.SetActive(data.vibration);
+        soundCheck!.SetActive(data.Sound);
+        musicCheck!.SetActive(data.Music);
+        vibrationCheck!.SetActive(data.Vibration);
         var sounds = Cues;
-        sounds.MuteAll(!data.sound);
-        sounds.CloseMusic(!data.music);
+        sounds.MuteAll(!data.Sound);
+        sounds.CloseMusic(!data.Music);
         GetValues();
     }
 
@@ -79,23 +77,23 @@ public class SettingsPanel : Behaviour
     public void OnPressSoundButton()
     {
         var data = Data;
-        data.SetSound(!data.sound);
+        data.SetSound(!data.Sound);
         soundCheck!.SetActive(!soundCheck.activeSelf);
-        Cues.MuteAll(!data.sound);
+        Cues.MuteAll(!data.Sound);
     }
 
     public void OnPressMusicButton()
     {
         var data = Data;
-        data.SetMusic(!data.music);
+        data.SetMusic(!data.Music);
         musicCheck!.SetActive(!musicCheck.activeSelf);
-        Cues.CloseMusic(!data.music);
+        Cues.CloseMusic(!data.Music);
     }
 
     public void OnPressVibrationButton()
     {
         var data = Data;
-        data.SetVibration(!data.vibration);
+        data.SetVibration(!data.Vibration);
         vibrationCheck!.SetActive(!vibrationCheck.activeSelf);
     }
 

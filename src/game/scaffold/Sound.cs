@@ -1,4 +1,3 @@
-using Keylot.Game;
 namespace Scaffold;
 
 /// <summary>One named sound of the template sound manager; <see cref="source"/> is filled by <see cref="SoundManager.Construct"/>.</summary>

@@ -1,4 +1,3 @@
-using Keylot.Game;
 namespace Scaffold;
 
 /// <summary>
@@ -28,7 +27,7 @@ public class SoundManager : Behaviour
                 source.loop = s.loop;
                 source.playOnAwake = s.playOnAwake;
             });
-        AllSound(!DataManager.instance!.sound);
+        AllSound(!Managers.Find<ISettingsStore>()!.Sound);
     }
 
     /// <summary>The first sound of that exact name; a name no record carries plays nothing.</summary>

@@ -1,5 +1,3 @@
-using Keylot.Game;
-
 namespace Scaffold;
 
 /// <summary>
@@ -12,9 +10,11 @@ public abstract class TutorialBase : Panel
     public RectTransform? textRect;
     public TextLabel? instructionText;
     public string playerPrefs = "";
+    /// <summary>The overlay this tutorial draws on, set when the scene is built.</summary>
+    public TutorialPanel? board;
 
     static PreferenceStore Preferences => Engine.Current.Preferences;
-    static TutorialPanel Board => UIManager.instance!.tutorialPanel!;
+    TutorialPanel Board => board!;
 
     /// <returns>False when the tutorial has been completed often enough and has removed itself.</returns>
     protected bool Construct(string _playerPrefs, int _count)

@@ -1,5 +1,3 @@
-using Keylot.Game;
-
 namespace Scaffold;
 
 /// <summary>
@@ -13,6 +11,11 @@ public class TutorialSample : TutorialBase
     public const string PREFS_KEY = "tutorial-sample";
     public const string Text = "TAP & HOLD TO CONTROL";
 
+    /// <summary>Whether the board teaches a lesson of its own now, so two hands never point at once; set by the scene.</summary>
+    public Func<bool> keptBack = () => false;
+    /// <summary>Hands <see cref="End"/> to whatever ends the overlay (the first accepted move, the level's end); set by the scene.</summary>
+    public Action<Action> endOn = _ => { };
+
     bool killed;
     Tween tween;
 
@@ -22,15 +25,12 @@ public class TutorialSample : TutorialBase
 
     protected override void Start()
     {
-        var board = Game.instance;
-        if (board?.GetComponent<TutorialController>() is not null)
+        if (keptBack())
         {
             SceneObject.Destroy(this);
             return;
         }
-        board?.tapAccepted.AddListener(End);
-        // An ended level needs its screen: the overlay never stays over the end panel.
-        LevelManager.instance?.endGameEvent.AddListener(_ => End());
+        endOn(End);
         ShowTutorial();
     }
 

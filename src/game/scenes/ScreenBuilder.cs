@@ -120,19 +120,29 @@ static class ScreenBuilder
         return (hand.rectTransform!, line);
     }
 
-    static TutorialPanel TutorialPanel(SceneObject canvas)
+    static Scaffold.TutorialPanel TutorialPanel(SceneObject canvas)
     {
         var panel = Screen(canvas, "Tutorial Panel");
         // A light pill behind where the sample puts its line: the words read over the board, the keys show through.
         Paint(Box(panel, "Band", Middle, new Vector2(0, -250), new Vector2(980, 96)), new Color(0f, 0f, 0f, 0.38f), cornerRadius: 48f, hits: false);
         var instruction = Text(panel, "Instruction", "", Middle, Vector2.Zero, new Vector2(1000, 120), 64f, Color.white);
         var hand = Picture(panel, "Hand", "hand", Middle, Vector2.Zero, 170f);
-        var tutorial = panel.AddComponent<TutorialPanel>(p =>
+        var tutorial = panel.AddComponent<Scaffold.TutorialPanel>(p =>
         {
             p.instruction = instruction;
             p.hand = hand;
         });
-        PlayScene.Ui("Sample Tutorial", canvas).AddComponent<Scaffold.TutorialSample>();
+        PlayScene.Ui("Sample Tutorial", canvas).AddComponent<Scaffold.TutorialSample>(s =>
+        {
+            s.board = tutorial;
+            s.keptBack = () => Game.instance?.GetComponent<TutorialController>() is not null;
+            s.endOn = end =>
+            {
+                Game.instance?.tapAccepted.AddListener(end);
+                // An ended level needs its screen: the overlay never stays over the end panel.
+                LevelManager.instance?.endGameEvent.AddListener(_ => end());
+            };
+        });
         return tutorial;
     }
 }

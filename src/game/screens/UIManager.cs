@@ -16,7 +16,7 @@ public class UIManager : Behaviour
     public MainPanel? mainPanel;
     public GamePanel? gamePanel;
     public EndPanel? endPanel;
-    public TutorialPanel? tutorialPanel;
+    public Scaffold.TutorialPanel? tutorialPanel;
     public Button? ExtraSlotButton;
     public Button? UndoButton;
     public Button? AutoMatchButton;

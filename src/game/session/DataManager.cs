@@ -5,7 +5,7 @@ namespace Keylot.Game.Session;
 /// flushes it at once. Persistent: a reloaded scene's copy removes itself before reading anything.
 /// </summary>
 [ExecutionOrder(-100)]
-public class DataManager : Behaviour
+public class DataManager : Behaviour, Scaffold.ISettingsStore
 {
     public const string LEVEL_DATA = "level";
     public const string MONEY_DATA = "money";
@@ -54,6 +54,10 @@ public class DataManager : Behaviour
         money = _money;
         Write(MONEY_DATA, _money);
     }
+
+    bool Scaffold.ISettingsStore.Sound => sound;
+    bool Scaffold.ISettingsStore.Music => music;
+    bool Scaffold.ISettingsStore.Vibration => vibration;
 
     public void SetSound(bool isOn)
     {

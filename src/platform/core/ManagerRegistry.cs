@@ -14,6 +14,17 @@ public sealed class ManagerRegistry
     /// <summary>The manager holding the place of <typeparamref name="T"/>, or null when there is none.</summary>
     public T? Get<T>() where T : Component => _places.TryGetValue(typeof(T), out var c) ? (T)c : null;
 
+    /// <summary>
+    /// The manager that serves <typeparamref name="T"/>, an interface one manager implements, or null when none
+    /// does: a layer that must not name the game's classes asks for what it needs by what it does.
+    /// </summary>
+    public T? Find<T>() where T : class
+    {
+        foreach (var c in _places.Values)
+            if (c is T served) return served;
+        return null;
+    }
+
     /// <summary>Claims the place of <typeparamref name="T"/> for <paramref name="candidate"/> under <paramref name="policy"/>.</summary>
     /// <returns>Whether <paramref name="candidate"/> holds the place now; a loser that was destroyed must do nothing more.</returns>
     public bool Claim<T>(T candidate, ManagerPolicy policy) where T : Component

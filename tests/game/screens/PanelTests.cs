@@ -4,9 +4,9 @@ namespace Tests.Screens;
 public class PanelTests
 {
     readonly HeadlessHost _host = new();
-    TutorialPanel _panel = null!;
+    global::Scaffold.TutorialPanel _panel = null!;
 
-    TutorialPanel BarePanel(float alpha, bool active)
+    global::Scaffold.TutorialPanel BarePanel(float alpha, bool active)
     {
         _host.Load("panel", () =>
         {
@@ -14,7 +14,7 @@ public class PanelTests
             canvas.AddComponent<Canvas>();
             var obj = PlayScene.Ui("Panel", canvas);
             obj.AddComponent<CanvasGroup>(g => g.alpha = alpha);
-            _panel = obj.AddComponent<TutorialPanel>();
+            _panel = obj.AddComponent<global::Scaffold.TutorialPanel>();
             obj.SetActive(active);
         });
         _host.Frames(1);

@@ -2,7 +2,9 @@ namespace Tests.Platform.Core;
 
 public class ManagerRegistryTests
 {
-    sealed class Manager : Behaviour
+    interface IServes;
+
+    sealed class Manager : Behaviour, IServes
     {
         public ManagerPolicy policy;
         public bool claimed;
@@ -111,5 +113,19 @@ public class ManagerRegistryTests
         Assert.Null(Managers.Get<Manager>());
         Assert.Null(other.Engine.Managers.Get<Manager>());
         Assert.NotNull(held);
+    }
+
+    [Fact]
+    public void A_manager_is_found_by_what_it_serves_until_it_leaves()
+    {
+        var host = new HeadlessHost();
+        Manager m = null!;
+        host.Load("s", () => m = Add("m", ManagerPolicy.KeepFirst));
+        Assert.Same(m, Managers.Find<IServes>());
+        Assert.Null(Managers.Find<IDisposable>());
+
+        SceneObject.Destroy(m);
+        host.Frames(1);
+        Assert.Null(Managers.Find<IServes>());
     }
 }

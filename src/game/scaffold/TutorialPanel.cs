@@ -1,7 +1,7 @@
-namespace Keylot.Game.Tutorials;
+namespace Scaffold;
 
 /// <summary>The template tutorials' overlay: an instruction line and a hand, which the tutorial itself animates.</summary>
-public class TutorialPanel : Scaffold.Panel
+public class TutorialPanel : Panel
 {
     public TextLabel? instruction;
     public Image? hand;
