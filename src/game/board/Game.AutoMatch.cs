@@ -48,7 +48,7 @@ public partial class Game
             var key = chosen[i];
             var anchor = autoMatchContainer[i];
             key.transform.SetParent(anchor, true);
-            gameKeys.Remove(key);
+            _gameKeys.Remove(key);
             if (key.mySlot is { } cell && cell.currentKeyList.Remove(key))
             {
                 cell.SlideForward();

@@ -51,7 +51,7 @@ public partial class Game
         t.localPosition = place - new Vector3(0f, 0f, NewHolderStartDepth);
         t.LocalMoveTo(place, NewHolderDropTime).SetEase(Ease.InBack);
         t.ScaleTo(scale, NewHolderDropTime).SetEase(Ease.InBack);
-        holders.Add(added);
+        _holders.Add(added);
         keyLimit++;
     }
 }

@@ -37,7 +37,7 @@ public partial class Game
                 SoundManager.Instance?.PlayMergeSound();
                 triple[i].Join(survivor.transform);
                 selectedKeys.Remove(triple[i]);
-                gameKeys.Remove(triple[i]);
+                _gameKeys.Remove(triple[i]);
             }
             await Wait.Seconds(UpgradeDelay);
             survivor.Upgrade();
@@ -69,7 +69,7 @@ public partial class Game
             ResetSave();
             car.UnLock(key.transform);
             selectedKeys.Remove(key);
-            foreach (var other in carLocks.ToArray()) other.CheckForUnlock();
+            foreach (var other in _carLocks.ToArray()) other.CheckForUnlock();
             await Wait.Seconds(CarServeSpacing);
         }
     }

@@ -25,7 +25,7 @@ public partial class Game
     public bool FailedWithNoMoveLeft { get; private set; }
 
     /// <summary>At rest, undecided, cars still waiting, and no cell can give a key: the attempt cannot go on.</summary>
-    public bool NoMoveLeft => AtRest && !won && !failed && !EndedElsewhere && carLocks.Exists(c => !c.isGoing) && !HasMoveLeft();
+    public bool NoMoveLeft => AtRest && !won && !failed && !EndedElsewhere && AnyCarWaiting() && !HasMoveLeft();
 
     /// <summary>The attempt was decided without the board: the win shortcut (H) declares success at once.</summary>
     static bool EndedElsewhere => LevelManager.instance is { outcome: not LevelOutcome.None };

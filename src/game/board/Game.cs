@@ -10,17 +10,22 @@ public partial class Game : Behaviour
     public const float HolderSpacing = 0.4f;
 
     public Transform? selectedContainer;
-    public List<CarLock> carLocks = new();
-    public List<SceneObject> holders = new();
+    readonly List<CarLock> _carLocks = new();
+    List<SceneObject> _holders = new();
+    readonly List<Key> _gameKeys = new();
+    /// <summary>The cars still on the board; a car parks itself here on its first frame and leaves by its <see cref="CarLock.left"/> event.</summary>
+    public IReadOnlyList<CarLock> carLocks => _carLocks;
+    /// <summary>The tray's holders, left to right: the scene sets the row, the board alone adds to it.</summary>
+    public IReadOnlyList<SceneObject> holders { get => _holders; set => _holders = [.. value]; }
     /// <summary>The single keys still standing in cells, oldest first: auto-match picks from them.</summary>
-    public List<Key> gameKeys = new();
+    public IReadOnlyList<Key> gameKeys => _gameKeys;
     /// <summary>Where auto-match's three keys land and merge, one anchor per key.</summary>
-    public List<Transform> autoMatchContainer = new();
+    public IReadOnlyList<Transform> autoMatchContainer { get; set; } = [];
     /// <summary>The holder the extra-holder power-up adds to the row.</summary>
     public Template? keyHolderPrefab;
     public Color gridSlotUnlockColor;
     public Color gridSlotLockColor;
-    public List<Color> keyLevelColors = new();
+    public IReadOnlyList<Color> keyLevelColors { get; set; } = [];
     public Template? keyPrefab;
     public Template? doubleKeyPrefab;
     public float keysLocalGap = 0.5f;
@@ -30,7 +35,7 @@ public partial class Game : Behaviour
     public SceneObject? level10SlotGame;
     public SceneObject? level25SlotGame;
     public Template? firstKeyHolder;
-    public List<SaveList> gameSaves = new();
+    readonly List<SaveList> gameSaves = new();
     List<Key> selectedKeys = new();
     public static Game? instance => Managers.Get<Game>();
     bool stopInput;
@@ -71,13 +76,13 @@ public partial class Game : Behaviour
         {
             level25Slot = null;
             var holder = PlaceHolder(parent, holders[^1].transform.localPosition + step);
-            if (holder is not null) holders.Add(holder);
+            if (holder is not null) _holders.Add(holder);
         }
         if (level >= 10)
         {
             level10Slot = null;
             var holder = PlaceHolder(parent, holders[0].transform.localPosition - step);
-            if (holder is not null) holders.Insert(0, holder);
+            if (holder is not null) _holders.Insert(0, holder);
         }
         if (level10Slot is not null)
         {
@@ -125,7 +130,7 @@ public partial class Game : Behaviour
         stopInput = true;
         BeginBusy();
         selectedKeys.Add(key);
-        gameKeys.Remove(key);
+        _gameKeys.Remove(key);
         if (key.secKey is not null) selectedKeys.Add(key.secKey);
         SaveKey(key, slot, slot.keyContainer ?? slot.transform);
 
@@ -146,7 +151,7 @@ public partial class Game : Behaviour
         EndBusy();
     }
 
-    bool WinIsCertain() => won || (carLocks.Count > 0 && carLocks.TrueForAll(c => c.isGoing));
+    bool WinIsCertain() => won || (_carLocks.Count > 0 && _carLocks.TrueForAll(c => c.isGoing));
 
     void Fail()
     {
@@ -181,7 +186,7 @@ public partial class Game : Behaviour
                   ?? throw new InvalidOperationException($"{name}: template \"{template.name}\" carries no Key");
         key.Construct(level, GetLevelColor(level));
         if (key.secKey is not null) key.secKey.Construct(dbKeyLevel, GetLevelColor(dbKeyLevel));
-        else gameKeys.Add(key);
+        else _gameKeys.Add(key);
         key.mySlot = mySlot;
         stackedCells.Add(mySlot);
         return key;
@@ -198,9 +203,31 @@ public partial class Game : Behaviour
         return keyLevelColors[((level - 1) % n + n) % n];
     }
 
+    /// <summary>A car parks on the board: it counts until it has driven off.</summary>
+    internal void Park(CarLock car)
+    {
+        if (_carLocks.Contains(car)) return;
+        _carLocks.Add(car);
+        car.left.AddListener(OnCarLeft);
+    }
+
+    void OnCarLeft(CarLock car)
+    {
+        car.left.RemoveListener(OnCarLeft);
+        _carLocks.Remove(car);
+        CheckWin();
+    }
+
+    /// <summary>Whether any car still on the board is not yet leaving.</summary>
+    public bool AnyCarWaiting()
+    {
+        foreach (var c in _carLocks) if (!c.isGoing) return true;
+        return false;
+    }
+
     public void CheckWin()
     {
-        if (carLocks.Count != 0) return;
+        if (_carLocks.Count != 0) return;
         stopInput = true;
         if (won || EndedElsewhere) return;
         won = true;

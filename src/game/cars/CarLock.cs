@@ -4,7 +4,8 @@ namespace Keylot.Game.Cars;
 
 /// <summary>
 /// A locked car waiting for a key of its level. It is blocked while another car stands straight ahead;
-/// once served, the key flies into its lock and the car backs up and drives off, then runs the win test.
+/// once served, the key flies into its lock and the car backs up and drives off; once out of sight it raises
+/// <see cref="left"/>, on which the board lets it go and runs its win test.
 /// </summary>
 public class CarLock : Behaviour
 {
@@ -18,6 +19,8 @@ public class CarLock : Behaviour
     public TextLabel? _carText;
     public ParticleEffect? carSmokeParticle;
     public Transform? keyPos;
+    /// <summary>Raised once the car has driven out of sight.</summary>
+    public readonly GameEvent<CarLock> left = new();
 
     protected override void Awake()
     {
@@ -32,7 +35,7 @@ public class CarLock : Behaviour
 
     protected override void Start()
     {
-        Game.instance?.carLocks.Add(this);
+        Game.instance?.Park(this);
         CheckForUnlock();
     }
 
@@ -106,11 +109,5 @@ public class CarLock : Behaviour
         if (await transform.MoveTo(transform.position + forward * 30f, 1f).SetEase(Ease.InOutCirc) is TweenEnd.Completed) Leave();
     }
 
-    void Leave()
-    {
-        var game = Game.instance;
-        if (game is null) return;
-        game.carLocks.Remove(this);
-        game.CheckWin();
-    }
+    void Leave() => left.Invoke(this);
 }

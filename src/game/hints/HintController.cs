@@ -124,7 +124,7 @@ public class HintController : Behaviour
         var layout = LevelManager.instance?.levelObject?.GetComponent<LevelRoot>();
         var game = Game.instance;
         if (layout is null || game is null || game.carLocks.Count != layout.cars.Count) return false;
-        bool untouched = game.SelectedKeys.Count == 0 && !game.carLocks.Exists(c => c.isGoing)
+        bool untouched = game.SelectedKeys.Count == 0 && !game.carLocks.Any(c => c.isGoing)
             && layout.cells.TrueForAll(c => c.currentKeyList.Count == c.keyLevels.Count(k => k.keyLevel != Keys.EmptyPlace));
         if (!untouched)
         {

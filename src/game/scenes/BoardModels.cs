@@ -69,7 +69,7 @@ public static class BoardModels
         game.keyHolderPrefab = HolderTemplate();
         game.level10Slot = Level10Marker();
         game.level25Slot = Level25Marker();
-        game.keyLevelColors = BoardPalette.keyLevelColors.ToList();
+        game.keyLevelColors = BoardPalette.keyLevelColors;
         game.gridSlotUnlockColor = BoardPalette.cellFlash;
         game.gridSlotLockColor = BoardPalette.cellRest;
     }

@@ -66,7 +66,7 @@ sealed class BoardLedger
         // While the attempt goes on, the tray fits its holders. The move that ends it may not: a double key on
         // a tray one short of full puts a key past the last holder, and an auto-match pressed during a move
         // adds its key on top. Once every car left is driving off the win is on its way, full tray or not.
-        bool ending = outcome != LevelOutcome.None || game.HasFailed || game.carLocks.TrueForAll(c => c.isGoing);
+        bool ending = outcome != LevelOutcome.None || game.HasFailed || !game.AnyCarWaiting();
         if (!ending && game.SelectedKeys.Count > game.keyLimit)
             return $"at rest the tray holds {game.SelectedKeys.Count} keys, more than its {game.keyLimit} holders, and the attempt goes on";
         return null;
