@@ -5,7 +5,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (ScriptOptions.Wants(args))
-            return ScriptRunner.RunCommandLine(args, Console.In, Console.Out, Console.Error, WallClock.Now);
+            return ScriptRunner.RunCommandLine(args, Console.In, Console.Out, Console.Error, WallClock.Now, DesktopBuild.Development);
         return CommandLine.Run(args, Play, Console.Out, Console.Error);
     }
 

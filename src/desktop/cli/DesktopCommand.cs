@@ -11,6 +11,7 @@ public sealed class DesktopCommand
     public readonly Option<int?> Level = CliOptions.Count("--level", "N", "play level N instead of the saved one (the saved level is left as it is)");
     public readonly Option<string?> LevelFile = CliOptions.Text("--level-file", "FILE", "play this level file, whatever the level number (for trying a level out)");
     public readonly Option<bool> Watch = CliOptions.Flag("--watch", "with --level-file: reload the level whenever the file changes and show the solver's verdict");
+    public readonly Option<bool> Dev = CliOptions.Flag("--dev", "turn the developer's shortcuts on (always on in the development build)");
     public readonly Option<bool> Demo = CliOptions.Flag("--demo", "show the rendering demo instead of the game");
     public readonly Option<(int, int)?> Window = CliOptions.Size("--window", "WxH",
         $"open the window at this size in pixels (at least {WindowSize.MinWidth}x{WindowSize.MinHeight}) instead of fitting the monitor");
@@ -21,7 +22,7 @@ public sealed class DesktopCommand
 
     public DesktopCommand(Func<DesktopOptions, int> play, IEnumerable<Command> verbs)
     {
-        Root = new RootCommand("Keylot: tap cells, merge keys, serve the cars.") { DataDir, Screenshot, Frames, Level, LevelFile, Watch, Demo, Window };
+        Root = new RootCommand("Keylot: tap cells, merge keys, serve the cars.") { DataDir, Screenshot, Frames, Level, LevelFile, Watch, Dev, Demo, Window };
         Root.HelpName = "Keylot.Desktop";
         foreach (var verb in verbs) Root.Add(verb);
         Root.SetAction(result =>
@@ -47,6 +48,7 @@ public sealed class DesktopCommand
         Level = result.GetValue(Level),
         LevelFile = result.GetValue(LevelFile),
         Watch = result.GetValue(Watch),
+        Dev = result.GetValue(Dev),
         Demo = result.GetValue(Demo),
         Window = result.GetValue(Window),
         Help = result.Action is Help,

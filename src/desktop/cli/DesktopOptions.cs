@@ -10,6 +10,8 @@ public sealed record DesktopOptions
     /// <summary>Frames to run before exiting; none runs until the window closes.</summary>
     public int? Frames { get; init; }
     public bool Help { get; init; }
+    /// <summary>The developer's shortcuts on in the player build.</summary>
+    public bool Dev { get; init; }
     /// <summary>Show the rendering demo scene instead of the game.</summary>
     public bool Demo { get; init; }
     /// <summary>The window's size in pixels instead of one fitted to the monitor.</summary>

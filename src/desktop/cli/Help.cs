@@ -26,7 +26,11 @@ sealed class Help : SynchronousCommandLineAction
             help.Action = new Help();
             help.Description = "show this help";
         }
-        foreach (var version in command.Options.OfType<VersionOption>()) version.Description = "show the version";
+        foreach (var version in command.Options.OfType<VersionOption>())
+        {
+            version.Description = "show the version, the commit and the kind of build";
+            version.Action = new VersionAction();
+        }
         foreach (var verb in command.Subcommands) Apply(verb);
     }
 
@@ -40,12 +44,19 @@ sealed class Help : SynchronousCommandLineAction
         AddSection(lines, "Commands:", command.Subcommands.Where(c => !c.Hidden).Select(c => (Label(c), c.Description ?? "")));
         if (command is RootCommand)
         {
+            AddSection(lines, "Keys:", Keys());
             lines.Add("");
             lines.Add($"Scripted play without a window: {Path(command)} {ScriptOptions.Usage}");
             lines.Add("(see docs/scripting.md)");
         }
         return string.Join(Environment.NewLine, lines);
     }
+
+    // From the shortcut map, so help lists exactly the keys the game reads.
+    static IEnumerable<(string Label, string Text)> Keys() =>
+        Shortcuts.All.Select(s => (s.Keys, s.Build == ShortcutBuild.Developer
+            ? $"{s.Does} (developer: {(DesktopBuild.Development ? "on in this build" : "with --dev")})"
+            : s.Does));
 
     static void AddSection(List<string> lines, string title, IEnumerable<(string Label, string Text)> rows)
     {

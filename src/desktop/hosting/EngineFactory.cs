@@ -17,6 +17,7 @@ public static class EngineFactory
                 Preferences = PreferenceStore.OpenExclusive(directory, log),
                 Analytics = new JsonLinesAnalytics(directory, log),
                 Haptics = new ScreenShake(),
+                DeveloperShortcuts = DesktopBuild.DeveloperShortcuts(options.Dev),
             });
         }
         // Said once here; the read-only store then never tries to write.
@@ -27,6 +28,7 @@ public static class EngineFactory
             Log = memoryLog,
             Preferences = PreferenceStore.OpenReadOnly(directory, memoryLog),
             Haptics = new ScreenShake(),
+            DeveloperShortcuts = DesktopBuild.DeveloperShortcuts(options.Dev),
         });
     }
 }

@@ -13,6 +13,7 @@ public static class KeyMap
             KeyboardKey.Space => KeyCode.Space,
             KeyboardKey.Escape => KeyCode.Escape,
             KeyboardKey.Enter or KeyboardKey.KpEnter => KeyCode.Enter,
+            KeyboardKey.F4 => KeyCode.F4,
             KeyboardKey.F11 => KeyCode.F11,
             _ => KeyCode.None,
         };

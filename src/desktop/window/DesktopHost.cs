@@ -82,12 +82,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One frame; with <paramref name="screenshot"/> the finished picture is also written there as a PNG.</summary>
     public bool Frame(double? fixedStep = null, string? screenshot = null)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         ApplyFrameRate();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _engine.Screen.Resize(width, height);
         _input.Feed(_engine, _engine.Screen.height);
         _engine.Frame(fixedStep ?? Raylib.GetFrameTime());
+        WindowKeys();
         _audio.Update();
 
         _snapshot.Capture(_engine);
@@ -103,6 +103,28 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         return saved;
     }
+
+    // The window's own shortcuts, read from the map after the frame's input step has taken the keys in.
+    // A borderless fullscreen window has no close button, so Alt+F4 and Cmd+Q are answered here as well as
+    // by the window manager.
+    void WindowKeys()
+    {
+        if (Shortcuts.Fullscreen.Down) Raylib.ToggleBorderlessWindowed();
+        if (QuitChord(Shortcuts.Quit) || QuitChord(Shortcuts.QuitMac)) _engine.RequestQuit();
+    }
+
+    static bool QuitChord(Shortcut shortcut) => shortcut.Down && Held(shortcut.Modifier);
+
+    static bool Held(KeyModifier modifier) => modifier switch
+    {
+        KeyModifier.Alt => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt),
+        KeyModifier.Control => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
+        KeyModifier.Command => OperatingSystem.IsMacOS() && (Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper)),
+        _ => true,
+    };
+
+    /// <summary>The window asks to close (its close button, the window manager) or the game asked to quit.</summary>
+    public bool ShouldEnd => CloseRequested || _engine.quitRequested;
 
     void ApplyFrameRate()
     {

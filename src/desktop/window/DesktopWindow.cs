@@ -30,7 +30,7 @@ public static class DesktopWindow
         afterLoad?.Invoke();
         // Counted runs step the clock by exactly one 60 Hz frame, so the same run draws the same picture.
         double? step = lastFrame is null ? null : HeadlessHost.FrameTime;
-        for (int frame = 1; !host.CloseRequested && !Volatile.Read(ref interrupted); frame++)
+        for (int frame = 1; !host.ShouldEnd && !Volatile.Read(ref interrupted); frame++)
         {
             if (frame != lastFrame)
             {

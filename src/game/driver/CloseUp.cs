@@ -34,7 +34,7 @@ public class CloseUp : Behaviour
     protected override void Update()
     {
         // The driver reads the same keys this frame; A before B, as the driver takes them.
-        if (Input.GetKeyDown(KeyCode.A) && DelayManager.instance is { } delays)
+        if (Shortcuts.DriverJump.Down && DelayManager.instance is { } delays)
         {
             _returnPending = true;
             // The delay outlives the scene; a reload before it falls due leaves it nothing to move.
@@ -46,7 +46,7 @@ public class CloseUp : Behaviour
                 FocusOnBoard();
             });
         }
-        if (Input.GetKeyDown(KeyCode.B))
+        if (Shortcuts.DriverCamera.Down)
         {
             // B has glided the camera back already; the timed return would only start the glide again.
             if (_returnPending) DelayManager.instance?.CancelDuration();

@@ -31,8 +31,8 @@ public class Lavuk : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.A)) Jump();
-        if (Input.GetKeyDown(KeyCode.B)) CameraPos();
+        if (Shortcuts.DriverJump.Down) Jump();
+        if (Shortcuts.DriverCamera.Down) CameraPos();
     }
 
     public void Jump()

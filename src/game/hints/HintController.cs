@@ -13,7 +13,7 @@ namespace Keylot.Game.Hints;
 /// </summary>
 public class HintController : Behaviour
 {
-    public const KeyCode HintKey = KeyCode.T;
+    public static KeyCode HintKey => Shortcuts.Hint.Codes[0];
     /// <summary>Positions searched per frame: a few milliseconds at most.</summary>
     public const int PositionsPerFrame = 1000;
     /// <summary>Beyond this many positions a board is too big to hint.</summary>
@@ -67,12 +67,12 @@ public class HintController : Behaviour
     {
         if (_unreadable)
         {
-            if (Input.GetKeyDown(HintKey)) Ask();
+            if (Shortcuts.Hint.Down) Ask();
             HideWhenDue();
             return;
         }
         if (_reader is null && !TryRead()) return;
-        if (Input.GetKeyDown(HintKey)) Ask();
+        if (Shortcuts.Hint.Down) Ask();
         // The search runs while a hint is awaited: a player who asks waits for it, one who never asks pays nothing.
         if (_pending && _run is { Done: false } run && run.Positions <= MostPositions) run.Step(PositionsPerFrame);
         else if (searchAlways && _levelSearch is { Done: false } start && start.Positions <= MostPositions) start.Step(PositionsPerFrame);

@@ -45,7 +45,7 @@ public class PowerUpButtons : Behaviour
     // short at the level's start would go on refusing presses the coins now cover.
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.A)) return;
+        if (!Shortcuts.AddCoins.Down) return;
         GameManager.instance?.AddMoney(ShortcutCoins);
         UIManager.instance?.CheckButtons();
     }

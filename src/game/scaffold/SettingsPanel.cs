@@ -15,6 +15,8 @@ public class SettingsPanel : Behaviour
     public SceneObject? soundCheck;
     public SceneObject? musicCheck;
     public SceneObject? vibrationCheck;
+    /// <summary>The key that opens and closes the pop-up, as the game's shortcut map gives it.</summary>
+    public KeyCode toggleKey = KeyCode.Escape;
 
     public bool IsOpen => isOpen;
 
@@ -36,7 +38,7 @@ public class SettingsPanel : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) OnPressSettingsButton();
+        if (Input.GetKeyDown(toggleKey)) OnPressSettingsButton();
     }
 
     public void OnPressSettingsButton()

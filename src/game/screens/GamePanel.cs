@@ -36,7 +36,7 @@ public class GamePanel : Scaffold.Panel
         int money = GameManager.instance!.money;
         if (!tween.IsActive && Shown != money) AddMoney(money - Shown);
         // The shortcut wins an attempt still under way; an ended one has nothing left to win.
-        if (Input.GetKeyDown(KeyCode.H) && LevelManager.instance is { outcome: LevelOutcome.None } level) level.Success();
+        if (Shortcuts.Win.Down && LevelManager.instance is { outcome: LevelOutcome.None } level) level.Success();
     }
 
     /// <summary>Counts the label from what it shows to <paramref name="to"/> (its whole part), pulsing the coin panel.</summary>

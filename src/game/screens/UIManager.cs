@@ -9,7 +9,7 @@ namespace Keylot.Game.Screens;
 public class UIManager : Behaviour
 {
     /// <summary>The developer key that adds coins (next to A and H).</summary>
-    public const KeyCode AddMoneyKey = KeyCode.M;
+    public static KeyCode AddMoneyKey => Shortcuts.AddTenCoins.Codes[0];
 
     public RectTransform? hand;
     public TextLabel? tutoText;
@@ -44,7 +44,7 @@ public class UIManager : Behaviour
     // otherwise go on refusing presses the new coins cover.
     protected override void Update()
     {
-        if (!Input.GetKeyDown(AddMoneyKey)) return;
+        if (!Shortcuts.AddTenCoins.Down) return;
         AddMoneyToGame();
         CheckButtons();
     }

@@ -18,6 +18,7 @@ public static class ScriptButtons
         ["sound"] = () => Named(SettingsBuilder.SoundButton),
         ["music"] = () => Named(SettingsBuilder.MusicButton),
         ["vibration"] = () => Named(SettingsBuilder.VibrationButton),
+        ["quit"] = () => Named(SettingsBuilder.QuitButton),
         ["info-close"] = () => InfoClose(UIManager.instance?.GetComponent<BlockTutorial>()),
     };
 

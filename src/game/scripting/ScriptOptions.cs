@@ -4,11 +4,11 @@ namespace Keylot.Game.Scripting;
 
 /// <summary>
 /// The command line of a scripted headless run:
-/// <c>--headless [--data-dir DIR] [--level N | --level-file FILE] --script FILE</c> (<c>-</c> reads stdin).
+/// <c>--headless [--dev] [--data-dir DIR] [--level N | --level-file FILE] --script FILE</c> (<c>-</c> reads stdin).
 /// </summary>
-public sealed class ScriptOptions
+public sealed record ScriptOptions
 {
-    public const string Usage = "--headless [--data-dir DIR] [--level N | --level-file FILE] --script FILE";
+    public const string Usage = "--headless [--dev] [--data-dir DIR] [--level N | --level-file FILE] --script FILE";
 
     public bool headless { get; init; }
     /// <summary>Where preferences, the log and analytics live; none keeps everything in memory.</summary>
@@ -17,6 +17,8 @@ public sealed class ScriptOptions
     public int? level { get; init; }
     /// <summary>A level file to play whatever the level number.</summary>
     public string? levelFile { get; init; }
+    /// <summary>The developer's shortcuts are on; a parsed command line turns them on only with <c>--dev</c>.</summary>
+    public bool developerShortcuts { get; init; } = true;
     /// <summary>The script's path, or "-" for standard input.</summary>
     public string script { get; init; } = "-";
 
@@ -26,7 +28,7 @@ public sealed class ScriptOptions
     /// <exception cref="FormatException">The arguments are not a valid headless run; the message says which.</exception>
     public static ScriptOptions Parse(string[] args)
     {
-        bool headless = false;
+        bool headless = false, dev = false;
         string? dataDir = null, levelFile = null, script = null;
         int? level = null;
         for (int i = 0; i < args.Length; i++)
@@ -35,6 +37,7 @@ public sealed class ScriptOptions
             switch (args[i])
             {
                 case "--headless": headless = true; break;
+                case "--dev": dev = true; break;
                 case "--data-dir": dataDir = Value(); break;
                 case "--level-file": levelFile = Value(); break;
                 case "--script": script = Value(); break;
@@ -50,6 +53,6 @@ public sealed class ScriptOptions
         if (!headless) throw new FormatException($"a script runs only with --headless ({Usage})");
         if (script is null) throw new FormatException($"--headless needs --script FILE ({Usage})");
         if (level is not null && levelFile is not null) throw new FormatException("--level and --level-file cannot be used together");
-        return new ScriptOptions { headless = true, dataDir = dataDir, level = level, levelFile = levelFile, script = script };
+        return new ScriptOptions { headless = true, developerShortcuts = dev, dataDir = dataDir, level = level, levelFile = levelFile, script = script };
     }
 }

@@ -13,7 +13,9 @@ public static class ScriptRunner
 
     /// <summary>Parses <paramref name="args"/>, opens the script (or reads <paramref name="stdin"/> for "-") and runs it.</summary>
     /// <param name="clock">The host's wall clock, stamping the log file's lines; none leaves them unstamped.</param>
-    public static int RunCommandLine(string[] args, TextReader stdin, TextWriter output, TextWriter err, Func<DateTimeOffset>? clock = null)
+    /// <param name="developerBuild">Whether the developer's shortcuts are on without <c>--dev</c>.</param>
+    public static int RunCommandLine(string[] args, TextReader stdin, TextWriter output, TextWriter err, Func<DateTimeOffset>? clock = null,
+        bool developerBuild = true)
     {
         ScriptOptions options;
         try { options = ScriptOptions.Parse(args); }
@@ -22,6 +24,7 @@ public static class ScriptRunner
             err.WriteLine($"keylot: {e.Message}");
             return BadInput;
         }
+        if (developerBuild) options = options with { developerShortcuts = true };
         if (options.script == "-") return Run(options, stdin, output, err, clock);
         string text;
         try { text = InputFile.ReadAllText(options.script); }
@@ -50,6 +53,7 @@ public static class ScriptRunner
         var host = new HeadlessHost(new EngineOptions
         {
             RandomSeed = 1,
+            DeveloperShortcuts = options.developerShortcuts,
             Log = log,
             Preferences = preferences,
             Analytics = options.dataDir is null ? new RecordingAnalytics() : new JsonLinesAnalytics(options.dataDir, log),
@@ -79,6 +83,7 @@ public static class ScriptRunner
                 return BadInput;
             }
             if (LevelManager.instance?.loadError is not null) return GameError; // a reload whose level cannot load
+            if (host.Engine.quitRequested) break; // Quit ends the run here, as the script's end would
         }
         return log.ErrorCount > 0 ? GameError : Ok;
     }

@@ -5,5 +5,5 @@ public enum KeyCode
 {
     None,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    Space, Escape, Enter, F11,
+    Space, Escape, Enter, F4, F11,
 }

@@ -42,6 +42,7 @@ public sealed class Engine
     {
         options ??= new EngineOptions();
         StrictErrors = options.StrictErrors;
+        developerShortcuts = options.DeveloperShortcuts;
         Log = options.Log ?? new DevLog(null);
         Random = new Rng(options.RandomSeed ?? Environment.TickCount);
         Lifecycle = new Lifecycle(this);
@@ -122,6 +123,15 @@ public sealed class Engine
     /// <summary>Raised once when the host closes the game, before its last save: the moment to settle what is owed.</summary>
     public readonly GameEvent quitting = new();
     bool _quit;
+
+    /// <summary>Whether the developer's keyboard shortcuts work in this run (the player build turns them off).</summary>
+    public bool developerShortcuts { get; set; }
+
+    /// <summary>The game asked to end (its Quit button); the host stops after this frame and closes as it always closes.</summary>
+    public bool quitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run; <see cref="Quit"/> then runs as the host closes.</summary>
+    public void RequestQuit() => quitRequested = true;
 
     /// <summary>The host is closing the game: raises <see cref="quitting"/> the first time.</summary>
     public void Quit()

@@ -8,6 +8,8 @@ public sealed class EngineOptions
     /// <summary>Fixes every random source for tests and scripted runs; otherwise seeded from the clock.</summary>
     public int? RandomSeed { get; init; }
     public bool StrictErrors { get; init; }
+    /// <summary>The developer's keyboard shortcuts; on unless a host turns them off (the player build).</summary>
+    public bool DeveloperShortcuts { get; init; } = true;
     public DevLog? Log { get; init; }
     public IAudioBackend? Audio { get; init; }
     public IAnalytics? Analytics { get; init; }

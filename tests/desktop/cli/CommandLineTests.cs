@@ -15,6 +15,7 @@ public class CommandLineTests
         { ["--help"], new DesktopOptions { Help = true } },
         { ["--frames", "3", "--frames", "4"], new DesktopOptions { Frames = 4 } },
         { ["--window", "1600x900"], new DesktopOptions { Window = (1600, 900) } },
+        { ["--dev"], new DesktopOptions { Dev = true } },
     };
 
     [Theory, MemberData(nameof(Accepted))]
@@ -60,7 +61,32 @@ public class CommandLineTests
 
     [Fact]
     public void Usage_lists_every_option() =>
-        Assert.All(new[] { "--data-dir DIR", "--screenshot FILE", "--frames N", "--help" }, o => Assert.Contains(o, CommandLine.Usage));
+        Assert.All(new[] { "--data-dir DIR", "--screenshot FILE", "--frames N", "--dev", "--help", "--version" }, o => Assert.Contains(o, CommandLine.Usage));
+
+    [Fact]
+    public void Usage_lists_every_key_of_the_shortcut_map_with_its_build()
+    {
+        var lines = CommandLine.Usage.Split(Environment.NewLine);
+        Assert.All(Shortcuts.All, s => Assert.Single(lines, l =>
+            l.TrimStart().StartsWith(s.Keys + " ", StringComparison.Ordinal) && l.Contains(s.Does, StringComparison.Ordinal)
+            && l.Contains("(developer", StringComparison.Ordinal) == (s.Build == ShortcutBuild.Developer)));
+    }
+
+    [Fact]
+    public void Version_prints_the_number_the_commit_and_the_build()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, CommandLine.Run(["--version"], _ => 1, output, TextWriter.Null));
+        Assert.Equal($"Keylot {BuildInfo.Number} (commit {BuildInfo.Commit ?? "unknown"}, development build)", output.ToString().Trim());
+    }
+
+    [Theory]
+    [InlineData("1.2.0+0123456789abcdef0123", "1.2.0", "0123456789ab")]
+    [InlineData("1.2.0+abc", "1.2.0", "abc")]
+    [InlineData("1.2.0+", "1.2.0", null)]
+    [InlineData("1.2.0", "1.2.0", null)]
+    public void A_build_stamp_parts_into_number_and_short_commit(string stamp, string number, string? commit) =>
+        Assert.Equal((number, commit), BuildInfo.Split(stamp));
 
     // A verb as the next ones are written: its own options, arguments and usage errors.
     static Command Grid(List<string> ran)

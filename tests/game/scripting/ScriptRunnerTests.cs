@@ -61,7 +61,7 @@ public class ScriptRunnerTests
     [InlineData("state now", "script:1: expected \"state\"")]
     [InlineData("wait 1\ntap zz", "script:2: no cell \"zz\" in this level")]
     [InlineData("click", "script:1: expected \"click NAME\"")]
-    [InlineData("wait 1\nclick shop", "script:2: no button \"shop\" (buttons: undo, automatch, extraslot, continue, restart, settings, settings-close, sound, music, vibration, info-close)")]
+    [InlineData("wait 1\nclick shop", "script:2: no button \"shop\" (buttons: undo, automatch, extraslot, continue, restart, settings, settings-close, sound, music, vibration, quit, info-close)")]
     public void A_bad_line_is_reported_with_its_number_and_exit_code_2(string script, string message)
     {
         var run = ScriptRun.Of(script);
