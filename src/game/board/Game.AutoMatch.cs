@@ -21,14 +21,16 @@ public partial class Game
     /// </summary>
     List<Key> CheckForAutoMatch()
     {
-        var groups = GroupedByLevel(gameKeys.Where(k => !selectedKeys.Contains(k)).ToList())
-            .Where(g => g.Count() > 2)
-            .ToList();
+        var groups = AutoMatchGroups().ToList();
         if (groups.Count == 0) return new List<Key>();
         // The engine's generator: seeded from the clock in play and from the run's seed in scripts and
         // tests, so a scripted auto-match replays the same.
         return groups[RandomValue.Range(0, groups.Count)].Take(3).ToList();
     }
+
+    /// <summary>The levels with three single keys or more on the board, in the order their first key was made.</summary>
+    IEnumerable<IGrouping<int, Key>> AutoMatchGroups() =>
+        GroupedByLevel(gameKeys.Where(k => !selectedKeys.Contains(k))).Where(g => g.Count() > 2);
 
     public void AutoMatch()
     {
@@ -37,11 +39,14 @@ public partial class Game
         if (chosen.Count <= 2 || button is null || !button.canInteract || AttemptOver) return;
         if (autoMatchContainer.Count < chosen.Count)
             throw new InvalidOperationException($"{name}: autoMatchContainer needs {chosen.Count} anchors, has {autoMatchContainer.Count}");
+        // Busy before the buttons look at the coins: their re-check must not take the board, still holding
+        // the chosen keys, for one at rest.
+        BeginBusy();
+        BeginSettling();
         button.CostUpdate(button.cost);
         CheckButtons();
         ResetSave();
         stopInput = true;
-        BeginBusy();
         var lastJump = default(Tween);
         for (int i = 0; i < chosen.Count; i++)
         {
@@ -90,16 +95,8 @@ public partial class Game
         await MatchThreeUpgrade();
         _ = CheckForCarLevels();
         await Wait.Seconds(AutoMatchSettleTime);
-        // At the limit or past it (two auto-matches at once can overfill the tray), as a move counts; and
-        // the gate is opened only while the attempt goes on.
-        if (selectedKeys.Count >= keyLimit)
-        {
-            if (!AttemptOver && !WinIsCertain()) Fail();
-        }
-        else if (!AttemptOver)
-        {
-            stopInput = false;
-        }
+        // At the limit or past it (two auto-matches at once can overfill the tray), as a move counts.
+        EndSettling();
         EndBusy();
     }
 }

@@ -33,6 +33,8 @@ public partial class Game
     {
         var button = UndoPowerUp;
         if (gameSaves.Count == 0 || button is null || !button.canInteract || AttemptOver) return;
+        // Busy before the buttons close and look at the coins: the board is about to change.
+        BeginBusy();
         button.CloseButton(false);
         button.CostUpdate(button.cost);
         CheckButtons();
@@ -52,7 +54,6 @@ public partial class Game
         if (key.secKey is { } second) ReturnSecondKey(key, second);
 
         stopInput = true;
-        BeginBusy();
         OrderKeys();
         t.SpinLocalUp(360f, UndoSpinTime).OnComplete(key.LieInStack).OnKill(key.LieInStack);
         var landing = new Vector3(0f, Slot.KeySpacing * (cell.currentKeyList.Count - 1), 0f);
@@ -76,12 +77,13 @@ public partial class Game
         // After the attempt's outcome the board stays shut, whatever lands.
         if (!AttemptOver) stopInput = false;
         cell.SlideForward();
-        EndBusy();
         if (gameSaves.Count > 0 && Coins >= button.cost) button.CloseButton(true);
         else
         {
             button.CloseButton(false);
             button.CostUpdate(0);
         }
+        // Last, once the button says whether a further undo is on offer.
+        EndBusy();
     }
 }

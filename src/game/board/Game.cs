@@ -129,6 +129,7 @@ public partial class Game : Behaviour
 
         stopInput = true;
         BeginBusy();
+        BeginSettling();
         selectedKeys.Add(key);
         _gameKeys.Remove(key);
         if (key.secKey is not null) selectedKeys.Add(key.secKey);
@@ -138,16 +139,7 @@ public partial class Game : Behaviour
         await MatchThreeUpgrade();
         _ = CheckForCarLevels();
 
-        if (selectedKeys.Count >= keyLimit)
-        {
-            // With every car left already driving off the win is certain: failing now would end the
-            // attempt twice. The gate stays shut either way.
-            if (!WinIsCertain()) Fail();
-        }
-        else if (!AttemptOver)
-        {
-            stopInput = false;
-        }
+        EndSettling();
         EndBusy();
     }
 

@@ -28,6 +28,9 @@ public class PowerUpButtons : Behaviour
     static int GameLevel => GameManager.instance?.level ?? 0;
     static int Coins => GameManager.instance?.money ?? 0;
 
+    /// <summary>A press now would be delivered and carried out.</summary>
+    public bool TakesPresses => canInteract && button is { interactable: true };
+
     /// <summary>Whether the game level is still below the unlock level.</summary>
     public bool Locked => GameLevel < level;
 

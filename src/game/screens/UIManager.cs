@@ -95,6 +95,8 @@ public class UIManager : Behaviour
     public void CheckButtons()
     {
         foreach (var b in powerUpButtons) b.CostUpdate(0);
+        // What the player can afford may have changed: a board with no move left but a power-up now fails.
+        Game.instance?.CheckRest();
     }
 
     public void Win() => winCoinText!.text = winMoney.ToString(CultureInfo.InvariantCulture);

@@ -30,4 +30,31 @@ public class NoMoveLeftTests
         Assert.Equal((fails, wins), (board.Game.HasFailed, board.Game.HasWon));
         Assert.Equal(!(fails || wins), board.Game.InputOpen);
     }
+
+    // The 1 is the last key a cell gives; the three 2s wait in a locked cell, where only auto-match reaches,
+    // and the car wants the 3 they make. Undo costs 100, auto-match and the extra holder 150 each.
+    [Theory]
+    // either power-up can still change the board
+    [InlineData(2000, "", false, false)]
+    // undo alone can
+    [InlineData(120, "", false, false)]
+    // nothing is affordable: the dead end fails as before
+    [InlineData(50, "", true, false)]
+    // the extra holder moves no key and leaves 10 coins: nothing affordable is left, and that fails
+    [InlineData(160, "extraslot", true, false)]
+    // the auto-match makes the car's 3
+    [InlineData(160, "automatch", false, true)]
+    public void A_power_up_that_could_still_change_the_board_counts_as_a_move_left(int coins, string press, bool fails, bool wins)
+    {
+        var board = new BoardFixture().Cell("1").Cell("2,2,2", locked: true).Car(3, z: 0f).PowerUps(coins).Start();
+        board.Play(0);
+        board.Run(3);
+        Assert.Equal((fails && press == "", false), (board.Game.HasFailed, board.Game.HasWon));
+
+        if (press != "") board.Click(press == "extraslot" ? board.ExtraSlotButton : board.AutoMatchButton);
+        board.Run(6);
+
+        Assert.Equal((fails, wins), (board.Game.HasFailed, board.Game.HasWon));
+        Assert.Equal(fails, board.Game.FailedWithNoMoveLeft);
+    }
 }

@@ -78,4 +78,28 @@ public class PowerUpOutcomeTests
         Assert.True(board.Game.HasWon);
         Assert.Equal(LevelOutcome.Success, LevelManager.instance!.outcome);
     }
+
+    // The auto-match's 4 joins [5, 6, 1]; a double 1+1 tapped just before the auto-match counts its tray
+    // fills the six holders with three 1s whose merge is 0.2 s away. The tray settles at four keys: the
+    // count that decides is the one after that merge.
+    [Fact]
+    public void An_auto_match_ending_while_a_move_waits_to_merge_fails_nothing()
+    {
+        var board = new BoardFixture().Holders(6).Cell("5").Cell("6").Cell("1").Cell("1+1").Cell("3,3,3").PowerUps(coins: 1000).Start();
+        board.Play(0, 1);
+        board.RunUntil(() => board.Game.InputOpen, 1);
+        board.Tap(2);
+        double pressed = board.Click(board.AutoMatchButton);
+        board.RunTo(pressed + 2.2);
+        Assert.True(board.Game.InputOpen);
+
+        board.Tap(3);
+        board.RunTo(pressed + 2.4);
+        Assert.Equal(6, board.TrayLevels.Length);
+        Assert.False(board.Game.HasFailed);
+        board.Run(2);
+
+        Assert.Equal(new[] { 2, 4, 5, 6 }, board.TrayLevels.Order());
+        Assert.Equal((false, true), (board.Game.HasFailed, board.Game.InputOpen));
+    }
 }
