@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Keylot.Game.Solver;
@@ -77,6 +78,7 @@ public sealed class LevelModel
     }
 
     /// <summary>Whether the cell's hit box is on: an emptied cell's goes off; a cell that never had a key keeps its own.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool HitBox(int cell, int mask) => _hitBoxAtStart[cell] && (mask != 0 || _fullMask[cell] == 0);
 
     /// <summary>
@@ -86,10 +88,12 @@ public sealed class LevelModel
     internal bool Locked(int cell, ReadOnlySpan<int> masks) => _locked[cell];
 
     /// <summary>A tap takes a key here: unlocked, its hit box on, a key on top.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool Tappable(int cell, ReadOnlySpan<int> masks) =>
         masks[cell] != 0 && HitBox(cell, masks[cell]) && !Locked(cell, masks);
 
     /// <summary>The car's check: blocked when the nearest thing its ray meets is a car still parked.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal bool Blocked(int car, ReadOnlySpan<int> masks, ReadOnlySpan<bool> served)
     {
         foreach (var stop in _rays[car])

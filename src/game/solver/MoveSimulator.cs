@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Keylot.Game.Solver;
@@ -35,6 +37,8 @@ public sealed class MoveSimulator
     readonly bool[] _fromBlocked;
     readonly int[] _fromTray = new int[MaxTray];
     int _fromTrayCount, _fromWaiting;
+    readonly int[] _counts;
+    readonly int[] _fullMasks;
     // The tray list by level, in tray order; the survivor of the running merge is kept by its index.
     readonly int[] _tray = new int[MaxTray];
     readonly int[] _scratch = new int[MaxTray];
@@ -54,6 +58,8 @@ public sealed class MoveSimulator
         _fromMasks = new int[model.Cells.Count];
         _fromServed = new bool[model.Cars.Count];
         _fromBlocked = new bool[model.Cars.Count];
+        _counts = new int[model.Cells.Count];
+        _fullMasks = model.Cells.Select(c => c.FullMask).ToArray();
     }
 
     /// <summary>The cells a tap would take a key from in this position, in level file order.</summary>
@@ -74,6 +80,15 @@ public sealed class MoveSimulator
             if (_model.Tappable(i, masks)) moves.Add(i);
     }
 
+    /// <summary>The cells a tap would take a key from in the position last loaded (<see cref="Load(PositionLayout, ReadOnlySpan{ulong})"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void Moves(List<int> moves)
+    {
+        moves.Clear();
+        for (int i = 0; i < _fromMasks.Length; i++)
+            if (_model.Tappable(i, _fromMasks)) moves.Add(i);
+    }
+
     /// <summary>Taps <paramref name="cell"/> (which must be tappable) and lets the board come to rest.</summary>
     public MoveResult Tap(BoardState state, int cell)
     {
@@ -90,6 +105,7 @@ public sealed class MoveSimulator
     /// position it comes to is then <see cref="PackInto"/>'s to write. <paramref name="free"/> is the tray places
     /// free when the move's end counted the tray.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal MoveOutcome Play(int cell, out int free)
     {
         Reset();
@@ -127,12 +143,14 @@ public sealed class MoveSimulator
         return MoveOutcome.Continue;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Add(int level)
     {
         if (_trayCount == MaxTray) throw new InvalidOperationException($"the solver holds trays of up to {MaxTray} keys");
         _tray[_trayCount++] = level;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void RemoveAt(int index)
     {
         Array.Copy(_tray, index + 1, _tray, index, _trayCount - index - 1);
@@ -140,9 +158,11 @@ public sealed class MoveSimulator
         if (_survivor > index) _survivor--;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void After(int ticks, Step step) => _pending.Add((_now + ticks, _made++, step));
 
     /// <summary>One pass of a car scan: serve the first free car, in scan order, that has a key of its level.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void ScanPass()
     {
         foreach (int car in _model.ScanOrder)
@@ -164,6 +184,7 @@ public sealed class MoveSimulator
     }
 
     /// <summary>The first three keys of the first level, in first-seen order, held three times, merge into the first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FindTriple()
     {
         for (int i = 0; i < _trayCount; i++)
@@ -190,6 +211,7 @@ public sealed class MoveSimulator
         if (_trayCount >= _model.KeyLimit && _waiting > 0) _full = true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void UpgradeSurvivor()
     {
         _tray[_survivor]++;
@@ -198,6 +220,7 @@ public sealed class MoveSimulator
     }
 
     /// <summary>The tray layout's regrouping: levels in first-seen order, keys keeping their order inside a level.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Regroup()
     {
         int n = 0, survivorAt = -1;
@@ -218,6 +241,7 @@ public sealed class MoveSimulator
         _survivor = survivorAt;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool AnyMove()
     {
         for (int i = 0; i < _masks.Length; i++)
@@ -242,6 +266,7 @@ public sealed class MoveSimulator
         _fromTrayCount = tray.Length;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Reset()
     {
         _fromMasks.CopyTo(_masks, 0);
@@ -267,9 +292,41 @@ public sealed class MoveSimulator
         MemoryMarshal.AsBytes(_masks.AsSpan()).CopyTo(bytes);
         for (int c = 0; c < _served.Length; c++)
         {
+            // A served car's blocked bit is never read again: it is kept clear, as the scene packs it.
             if (_served[c]) LevelModel.SetBit(bytes, _model.ServedOffset, c);
-            if (_blocked[c]) LevelModel.SetBit(bytes, _model.LocksOffset, c);
+            else if (_blocked[c]) LevelModel.SetBit(bytes, _model.LocksOffset, c);
         }
         for (int i = 0; i < _trayCount; i++) bytes[_model.TrayOffset + i] = (byte)_tray[i];
+    }
+
+    /// <summary>Decodes a position in a search's fixed-width form for the taps to come.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void Load(PositionLayout layout, ReadOnlySpan<ulong> words)
+    {
+        _fromWaiting = 0;
+        for (int i = 0; i < _fromMasks.Length; i++)
+        {
+            int count = layout.Count(words, i);
+            _fromMasks[i] = count < 0 ? _fullMasks[i] : (1 << count) - 1;
+        }
+        for (int c = 0; c < _fromServed.Length; c++)
+        {
+            _fromServed[c] = layout.Served(words, c);
+            _fromBlocked[c] = layout.Blocked(words, c);
+            if (!_fromServed[c]) _fromWaiting++;
+        }
+        _fromTrayCount = layout.TrayCount(words);
+        for (int i = 0; i < _fromTrayCount; i++) _fromTray[i] = layout.TrayKey(words, i);
+    }
+
+    /// <summary>The position at rest after <see cref="Play"/>, in a search's fixed-width form.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal bool TryPack(PositionLayout layout, Span<ulong> words)
+    {
+        if (_trayCount > layout.TraySlots) return false;
+        for (int i = 0; i < _masks.Length; i++) _counts[i] = BitOperations.PopCount((uint)_masks[i]);
+        Array.Copy(_tray, _scratch, _trayCount);
+        layout.Pack(_counts, _served, _blocked, _scratch.AsSpan(0, _trayCount), words);
+        return true;
     }
 }

@@ -109,8 +109,10 @@ public sealed class SceneReader
         }
         for (int c = 0; c < _cars.Length; c++)
         {
+            // A served car's blocked bit is never read again, and the scene stops checking it once it has
+            // left: it is packed clear, as the solver packs it.
             if (_cars[c].isGoing) LevelModel.SetBit(bytes, m.ServedOffset, c);
-            if (_cars[c].isLock) LevelModel.SetBit(bytes, m.LocksOffset, c);
+            else if (_cars[c].isLock) LevelModel.SetBit(bytes, m.LocksOffset, c);
         }
         var tray = Game.GroupedByLevel(_game.SelectedKeys).SelectMany(g => g).ToList();
         for (int i = 0; i < tray.Count; i++) bytes[m.TrayOffset + i] = (byte)tray[i].level;

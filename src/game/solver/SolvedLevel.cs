@@ -3,48 +3,80 @@ namespace Keylot.Game.Solver;
 /// <summary>
 /// Every position a patient player can reach from the start, with the shortest way to a win from each.
 /// Among the shortest lines it prefers the one that keeps the most tray places free at its tightest move.
+/// A search that reached its cap (<see cref="GaveUp"/>) knows only how many positions it found.
 /// </summary>
 public sealed class SolvedLevel
 {
-    internal const int LostTarget = -1;
-    internal const int WonTarget = -2;
+    readonly PositionLayout? _layout;
+    readonly PositionTable? _table;
+    readonly short[] _dist;   // moves to a win, −1 when no win is left
+    readonly short[] _hint;   // the cell of the first of those moves, −1 when none
+    readonly sbyte[] _safety; // the fewest free tray places along that line
 
-    readonly Dictionary<byte[], int>.AlternateLookup<ReadOnlySpan<byte>> _index;
-    readonly int[] _dist;   // moves to a win, −1 when no win is left
-    readonly int[] _hint;   // the cell of the first of those moves, −1 when none
-    readonly int[] _safety; // the fewest free tray places along that line
-
-    internal SolvedLevel(LevelModel model, Dictionary<byte[], int> index, int[] dist, int[] hint, int[] safety, IReadOnlyList<int> line)
+    internal SolvedLevel(LevelModel model, PositionLayout layout, PositionTable table, short[] dist, short[] hint, sbyte[] safety, IReadOnlyList<int> line)
     {
         Model = model;
-        _index = index.GetAlternateLookup<ReadOnlySpan<byte>>();
+        _layout = layout;
+        _table = table;
         _dist = dist;
         _hint = hint;
         _safety = safety;
+        States = dist.Length;
         Line = line.Select(c => model.Cells[c].Id).ToList();
         DeadEnds = dist.Count(d => d < 0) / (double)dist.Length;
     }
 
+    SolvedLevel(LevelModel model, int states)
+    {
+        Model = model;
+        States = states;
+        GaveUp = true;
+        _dist = _hint = [];
+        _safety = [];
+        Line = [];
+    }
+
+    internal static SolvedLevel GaveUpAt(LevelModel model, int states) => new(model, states);
+
     public LevelModel Model { get; }
-    public bool Winnable => _dist[0] >= 0;
+    /// <summary>The search stopped at its cap: it knows no verdict, only <see cref="States"/>.</summary>
+    public bool GaveUp { get; }
+    public bool Winnable => !GaveUp && _dist[0] >= 0;
     /// <summary>A shortest winning line from the start, as cell ids; empty when there is none.</summary>
     public IReadOnlyList<string> Line { get; }
-    /// <summary>Settled positions reached where play goes on, the start included.</summary>
-    public int States => _dist.Length;
+    /// <summary>Settled positions reached where play goes on, the start included (those found, when it gave up).</summary>
+    public int States { get; }
     /// <summary>The share of those positions from which no win exists (counted once: the verdict line reads it every frame).</summary>
     public double DeadEnds { get; }
     /// <summary>The fewest free tray places at any move's count along <see cref="Line"/>; null when not winnable.</summary>
     public int? MinFreePlaces => Winnable ? _safety[0] : null;
+    /// <summary>The bytes the search's positions and answers take.</summary>
+    public long Bytes => (_table?.Bytes ?? 0) + _dist.Length * 5L;
 
     /// <summary>
-    /// The next move of a winning line from <paramref name="state"/>: its cell id, or null when no win is left.
-    /// False when the position is not one this search reached (a power-up made it).
+    /// The next move of a winning line from <paramref name="state"/>: its cell id, or null when no win is left
+    /// (or none is needed: every car is served). False when the position is not one this search reached (a
+    /// power-up made it).
     /// </summary>
     public bool TryHint(BoardState state, out string? cell)
     {
         cell = null;
-        if (!_index.TryGetValue(state.Bytes, out int i)) return false;
+        if (_layout is null || _table is null) return false;
+        Span<ulong> key = stackalloc ulong[_layout.Words];
+        if (!_layout.TryPack(state, key)) return false;
+        int i = _table.Find(key);
+        if (i < 0) return false;
         if (_hint[i] >= 0) cell = Model.Cells[_hint[i]].Id;
         return true;
+    }
+
+    /// <summary>Whether a win is left from <paramref name="state"/>; null when this search did not reach it.</summary>
+    public bool? WinnableFrom(BoardState state)
+    {
+        if (_layout is null || _table is null) return null;
+        Span<ulong> key = stackalloc ulong[_layout.Words];
+        if (!_layout.TryPack(state, key)) return null;
+        int i = _table.Find(key);
+        return i < 0 ? null : _dist[i] >= 0;
     }
 }
