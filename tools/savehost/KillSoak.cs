@@ -15,7 +15,6 @@ public static class KillSoak
     {
         var random = new Random(seed);
         var clock = Stopwatch.StartNew();
-        string temp = Path.Combine(directory, PreferenceStore.FileName) + ".tmp";
         var faults = new List<string>();
         int lastSaved = 0, duringWrite = 0, invalid = 0, backwards = 0, leftClaimed = 0;
         long saves = 0;
@@ -30,7 +29,7 @@ public static class KillSoak
                 continue;
             }
             if (saved == 0) faults.Add($"kill {kill}: the child never reported a save");
-            if (File.Exists(temp)) duringWrite++;
+            if (Directory.EnumerateFiles(directory, PreferenceStore.FileName + ".tmp-*").Any()) duringWrite++;
 
             var log = DevLog.Quiet();
             int onDisk = PreferenceStore.Open(directory, log).GetInt(SaveLoop.SavesKey);

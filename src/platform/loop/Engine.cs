@@ -133,13 +133,24 @@ public sealed class Engine
     /// <summary>Asks the host to end the run; <see cref="Quit"/> then runs as the host closes.</summary>
     public void RequestQuit() => quitRequested = true;
 
-    /// <summary>The host is closing the game: raises <see cref="quitting"/> the first time.</summary>
+    /// <summary>The host is closing the game: raises <see cref="quitting"/> the first time, then makes everything durable.</summary>
     public void Quit()
     {
         if (_quit) return;
         _quit = true;
         _current = this;
         quitting.Invoke();
+        Persist();
+    }
+
+    /// <summary>
+    /// Makes what the game holds durable now: the preferences and the analytics reports waiting in their batch.
+    /// For the moments a crash must not undo (a level's outcome) and the last chance (quitting).
+    /// </summary>
+    public void Persist()
+    {
+        Preferences.Save();
+        Analytics.Flush();
     }
 
     public void Frame(double dt)
@@ -192,6 +203,7 @@ public sealed class Engine
             }
         }
         finally { InFrame = false; }
+        Preferences.SaveIfRequested();
         rendered.Invoke();
     }
 

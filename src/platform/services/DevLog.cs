@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace Keylot.Platform.Services;
@@ -91,13 +92,13 @@ public class DevLog(string? filePath, bool toStderr = true)
         try
         {
             byte[] bytes = Encoding.UTF8.GetBytes(text + "\n");
-            _stream ??= OpenForAppend(FilePath);
+            if (_stream is null && !TryOpen()) return;
             if (_stream.Length > 0 && _stream.Length + bytes.Length > MaxFileBytes)
             {
                 _stream.Dispose();
                 _stream = null;
                 File.Move(FilePath, RolledFilePath!, overwrite: true);
-                _stream = OpenForAppend(FilePath);
+                if (!TryOpen()) return;
                 if (_header is not null) _stream.Write(Encoding.UTF8.GetBytes(Stamped(_header) + "\n"));
             }
             _stream.Write(bytes);
@@ -107,6 +108,20 @@ public class DevLog(string? filePath, bool toStderr = true)
         {
             GiveUpFile(e);
         }
+    }
+
+    // A link under the log's name may point anywhere (a system file, for a game run as root): never followed.
+    [MemberNotNullWhen(true, nameof(_stream))]
+    bool TryOpen()
+    {
+        if (FileLinks.IsLink(FilePath!))
+        {
+            _fileFailed = true;
+            Write("warning", $"the log file {FilePath} is a link, which the game does not write through; logging without it");
+            return false;
+        }
+        _stream = OpenForAppend(FilePath!);
+        return true;
     }
 
     void GiveUpFile(Exception e)

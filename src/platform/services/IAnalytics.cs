@@ -6,4 +6,7 @@ public interface IAnalytics
     void LevelStarted(int level);
     void LevelCompleted(int level);
     void LevelFailed(int level);
+
+    /// <summary>Sends what a batching client still holds; one that sends at once has nothing to do.</summary>
+    void Flush() { }
 }

@@ -2,7 +2,8 @@ namespace Keylot.Platform.Storage;
 
 /// <summary>
 /// The string → int preference store. Writes stay in memory until <see cref="Save"/> flushes the whole
-/// store to <c>prefs.json</c> in the data directory, atomically. Storage trouble never throws: a file that
+/// store to <c>prefs.json</c> in the data directory, atomically and durably; <see cref="RequestSave"/> asks
+/// for that flush at the end of the frame, so however many values change in one frame they cost one write. Storage trouble never throws: a file that
 /// does not parse is set aside and the store starts empty; a bad value drops only its key; a file that
 /// cannot be read is kept as it is and never written over; a failed flush keeps every value in memory and
 /// is logged once.
@@ -15,6 +16,7 @@ public sealed class PreferenceStore : IDisposable
     readonly DevLog? _log;
     DirectoryLock? _lock;
     bool _dirty;
+    bool _saveRequested;
     bool _mayNotWrite;   // the file there must be kept as it is, or this game may not save in that directory
 
     PreferenceStore(string? filePath, Dictionary<string, int> values, DevLog? log)
@@ -54,6 +56,8 @@ public sealed class PreferenceStore : IDisposable
         // Unavailable means the directory takes no new file: the first save will say so.
         var store = Open(directory, log);
         store._lock = taken;
+        // Only the directory's one writer may tidy: another game's temporary file could still be in use.
+        if (taken is not null) AtomicFile.RemoveLeftovers(store.FilePath!);
         return store;
     }
 
@@ -96,6 +100,9 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The latest flush did not reach the disk; the values are still here, in memory.</summary>
     public bool LastSaveFailed { get; private set; }
 
+    /// <summary>Flushes that reached the disk, each a file written, synced and renamed into place.</summary>
+    public int DurableWrites { get; private set; }
+
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
 
     public void SetInt(string key, int value)
@@ -113,15 +120,26 @@ public sealed class PreferenceStore : IDisposable
         if (_values.Remove(key)) _dirty = true;
     }
 
-    /// <summary>Flushes the store. Never throws: a failure is logged the first time and the values stay in memory.</summary>
+    /// <summary>Asks for a flush at the end of the frame (<see cref="SaveIfRequested"/>), where every change of the frame goes in one write.</summary>
+    public void RequestSave() => _saveRequested = true;
+
+    /// <summary>The end of a frame: flushes once if anything asked for it since the last flush.</summary>
+    public void SaveIfRequested()
+    {
+        if (_saveRequested) Save();
+    }
+
+    /// <summary>Flushes the store now. Never throws: a failure is logged the first time and the values stay in memory.</summary>
     public void Save()
     {
+        _saveRequested = false;
         if (FilePath is null || _mayNotWrite || !_dirty) return;
         try
         {
             AtomicFile.Write(FilePath, PreferenceFile.Serialize(_values));
             _dirty = false;
             LastSaveFailed = false;
+            DurableWrites++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
