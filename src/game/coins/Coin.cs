@@ -31,7 +31,7 @@ public class Coin : Behaviour
         sceneObject.SetActive(false);
         pooledObject?.Release();
         var game = GameManager.instance!;
-        if (manager.Landed()) game.AddMoney(Value);
+        game.PayRewardCoin(Value);
         var counter = UIManager.instance?.moneyText;
         if (counter is not null) counter.text = game.money.ToString(CultureInfo.InvariantCulture);
         SoundManager.Instance!.PlayCoinSingleSound();

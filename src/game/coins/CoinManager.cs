@@ -2,10 +2,7 @@ using DesignPatterns.ObjectPool;
 
 namespace Keylot.Game.Coins;
 
-/// <summary>
-/// Launches the reward coins from the pool and keeps count of the reward still owed: coins promised at an
-/// outcome that have not landed yet, which are paid at once if the game closes before they do.
-/// </summary>
+/// <summary>Launches the reward coins from the pool; what they pay is owed by <see cref="GameManager"/> from the outcome on.</summary>
 public class CoinManager : Behaviour
 {
     public static CoinManager? Instance => Managers.Get<CoinManager>();
@@ -16,8 +13,6 @@ public class CoinManager : Behaviour
     public readonly GameEvent OnCreated = new();
     public Transform? target;
     ObjectPool? objectPool;
-    int owed;
-    bool settled;
 
     public void UsePool(ObjectPool pool) => objectPool = pool;
 
@@ -41,25 +36,4 @@ public class CoinManager : Behaviour
 
     public void Moved() => OnMoved.Invoke();
     public void Created() => OnCreated.Invoke();
-
-    /// <summary>An outcome promises <paramref name="coins"/> reward coins.</summary>
-    public void Promise(int coins) => owed += coins;
-
-    /// <summary>A coin has landed; false once the reward has been settled at closing, when it pays nothing more.</summary>
-    internal bool Landed()
-    {
-        owed = Math.Max(0, owed - 1);
-        return !settled;
-    }
-
-    /// <summary>The game is closing: what is still owed is paid now, so closing mid-flight loses nothing.</summary>
-    public void PayOwed()
-    {
-        settled = true;
-        if (owed == 0) return;
-        int amount = owed * Coin.Value;
-        owed = 0;
-        GameManager.instance?.AddMoney(amount);
-        Log.Info($"closing during the reward flight: {amount} coins credited at once");
-    }
 }

@@ -34,26 +34,35 @@ public class GamePanel : Scaffold.Panel
     protected override void Update()
     {
         int money = GameManager.instance!.money;
-        if (!tween.IsActive && Shown != money) AddMoney(money - Shown);
+        if (!tween.IsActive && Shown != money) SetMoney(money, CountDuration);
         // The shortcut wins an attempt still under way; an ended one has nothing left to win.
         if (Shortcuts.Win.Down && LevelManager.instance is { outcome: LevelOutcome.None } level) level.Success();
     }
 
     /// <summary>Counts the label from what it shows to <paramref name="to"/> (its whole part), pulsing the coin panel.</summary>
-    public void SetMoney(float to, float duration)
+    public void SetMoney(float to, float duration) => Count(to, duration);
+
+    /// <summary>Counts to a balance exactly: a float holds whole numbers only up to 2^24, and a count that ends
+    /// beside the balance would start again every frame.</summary>
+    public void SetMoney(int to, float duration) => Count(to, duration);
+
+    void Count(double to, float duration)
     {
         tween.Kill();
         coinPanelRect!.ScaleTo(1.2f, duration * 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
         var label = moneyText;
-        float from = Shown;
-        tween = Tweens.Float(from, to, duration, v => label.text = ((int)v).ToString(CultureInfo.InvariantCulture), label)
-            .OnComplete(() => label.text = ((int)to).ToString(CultureInfo.InvariantCulture));
+        double from = Shown;
+        // The tween runs the share of the way done; the number shown is worked out in doubles, exact for every int.
+        tween = Tweens.Float(0f, 1f, duration, p => label.text = WholePart(from + (to - from) * p), label)
+            .OnComplete(() => label.text = WholePart(to));
     }
+
+    static string WholePart(double value) => ((long)Math.Truncate(value)).ToString(CultureInfo.InvariantCulture);
 
     public void AddMoney(int amount)
     {
         inGameCurrency = Shown;
-        SetMoney(inGameCurrency + amount, CountDuration);
+        SetMoney(Balance.Add(inGameCurrency, amount), CountDuration);
     }
 
     void OnClickRestartButton() => GameManager.instance!.RestartScene();

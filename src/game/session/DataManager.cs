@@ -2,7 +2,7 @@ namespace Keylot.Game.Session;
 
 /// <summary>
 /// The player's saved preferences, read once per run and mirrored here; every setter writes the store and
-/// flushes it at once. Persistent: a reloaded scene's copy removes itself before reading anything.
+/// has it flushed at the end of the frame. Persistent: a reloaded scene's copy removes itself before reading anything.
 /// </summary>
 [ExecutionOrder(-100)]
 public class DataManager : Behaviour, Scaffold.ISettingsStore
@@ -77,9 +77,10 @@ public class DataManager : Behaviour, Scaffold.ISettingsStore
         vibration = isOn;
     }
 
+    // Written at the frame's end: a frame that changes several values (a purchase, a coin, a switch) writes
+    // once, and a value written as it stood (a price re-checked, a landing coin the outcome saved) not at all.
     static void Write(string key, int value)
     {
-        Store.SetInt(key, value);
-        Store.Save();
+        if (Store.SetInt(key, value)) Store.RequestSave();
     }
 }

@@ -3,6 +3,8 @@ namespace Keylot.Game.Session;
 /// <summary>
 /// The persistent holder of the level number and the coin balance: it raises the level, changes the balance
 /// and reloads the scene. Copies both from <see cref="DataManager"/> once, on the first start of a run.
+/// An outcome's reward is saved with the outcome (<see cref="OweReward"/>) and reaches <see cref="money"/>
+/// coin by coin as the flight lands, so a crash in the flight loses nothing and the counter still counts up.
 /// </summary>
 [ExecutionOrder(-90)]
 public class GameManager : Behaviour
@@ -12,6 +14,8 @@ public class GameManager : Behaviour
     public int levelCount = 10;
     public int levelLoopFrom = 3;
     public int money;
+    /// <summary>Reward saved at an outcome whose coins have not landed yet: in the saved balance, not yet in <see cref="money"/>.</summary>
+    public int owedReward { get; private set; }
     public static GameManager? instance => Managers.Get<GameManager>();
 
     protected override void Awake()
@@ -21,16 +25,47 @@ public class GameManager : Behaviour
         var data = DataManager.instance!;
         level = data.level;
         money = data.money;
-        // Closing during a reward flight would lose the coins still in the air, the level raise being saved.
-        Engine.Current.quitting.AddListener(() => CoinManager.Instance?.PayOwed());
+        // The coins still in the air when the game closes will never land: what they carry is paid now.
+        Engine.Current.quitting.AddListener(() => PayOwedReward("closing"));
     }
 
-    /// <summary>A negative amount spends; no bound is applied, callers check the balance first.</summary>
+    /// <summary>A negative amount spends; callers check the balance first. The balance stops at the ends of an int rather than wrapping.</summary>
     public void AddMoney(int amount)
     {
-        money += amount;
-        DataManager.instance!.SetMoney(money);
+        if (amount == 0) return; // a price re-checked: nothing changes, so nothing is written
+        money = Balance.Add(money, amount);
+        SaveBalance();
     }
+
+    /// <summary>An outcome's reward: saved now, with the outcome, and paid into <see cref="money"/> by its landing coins.</summary>
+    public void OweReward(int amount)
+    {
+        owedReward = Balance.Add(owedReward, amount);
+        SaveBalance();
+    }
+
+    /// <summary>A reward coin has landed: its share moves from owed into <see cref="money"/>. False when nothing is owed any more (settled early).</summary>
+    public bool PayRewardCoin(int value)
+    {
+        if (owedReward < value) return false;
+        owedReward -= value;
+        money = Balance.Add(money, value);
+        SaveBalance(); // the saved balance already holds it: no write
+        return true;
+    }
+
+    /// <summary>The flight will not finish (closing, a reload): what it still carries is paid at once.</summary>
+    void PayOwedReward(string why)
+    {
+        if (owedReward == 0) return;
+        int amount = owedReward;
+        owedReward = 0;
+        money = Balance.Add(money, amount);
+        SaveBalance();
+        Log.Info($"{why} during the reward flight: {amount} coins credited at once");
+    }
+
+    void SaveBalance() => DataManager.instance!.SetMoney(Balance.Add(money, owedReward));
 
     /// <summary>Set by <see cref="PlayFrom"/>: this run's levels are not the player's progress.</summary>
     public bool keepsSavedLevel { get; private set; }
@@ -48,10 +83,11 @@ public class GameManager : Behaviour
         if (!keepsSavedLevel) DataManager.instance!.SetLevel(level);
     }
 
-    /// <summary>Kills every tween without completing it (a coin still flying is never paid), then reloads.</summary>
+    /// <summary>Kills every tween without completing it, then reloads; coins still flying are paid at once, their reward being saved already.</summary>
     public void RestartScene()
     {
         Tweens.KillAll();
+        PayOwedReward("reloading");
         var scenes = Engine.Current.Scenes;
         scenes.LoadScene(scenes.ActiveScene.buildIndex);
     }

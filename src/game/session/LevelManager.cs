@@ -115,6 +115,7 @@ public class LevelManager : Behaviour
         endGameEvent.Invoke(true);
         SoundManager.Instance!.PlaySuccessSound();
         Reward(ui?.winMoney ?? 0, ui?.winCoinText, ui?.endPanel?.success);
+        Engine.Current.Persist(); // the raise, the reward and the reports, together, before a crash can undo them
     }
 
     public void Fail()
@@ -128,6 +129,7 @@ public class LevelManager : Behaviour
         endGameEvent.Invoke(false);
         SoundManager.Instance!.PlayFailSound();
         Reward(ui?.failMoney ?? 0, ui?.failCoinText, ui?.endPanel?.fail);
+        Engine.Current.Persist();
     }
 
     // One outcome per attempt: a fail and a success can both be declared in one attempt, and a second
@@ -150,7 +152,7 @@ public class LevelManager : Behaviour
         var button = variant?.continueButton?.sceneObject.GetComponent<ButtonFadeIn>();
         var parent = coinText?.transform.parent;
         if (parent is null) count = 0; // a scene without an end panel shows no coins
-        CoinManager.Instance?.Promise(count);
+        GameManager.instance!.OweReward(count * Coin.Value);
         StartRoutine(DelayCoin(count, parent, button));
     }
 

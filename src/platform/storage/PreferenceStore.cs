@@ -105,12 +105,14 @@ public sealed class PreferenceStore : IDisposable
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
 
-    public void SetInt(string key, int value)
+    /// <summary>Sets a value in memory; false when the key already held it, which leaves nothing to save.</summary>
+    public bool SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old == value) return;
+        if (_values.TryGetValue(key, out var old) && old == value) return false;
         _values[key] = value;
         _dirty = true;
+        return true;
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -145,7 +147,7 @@ public sealed class PreferenceStore : IDisposable
         {
             // One warning per outage: a store that flushes on every coin would otherwise flood the log.
             if (!LastSaveFailed)
-                _log?.Warning($"cannot save preferences in {Path.GetDirectoryName(FilePath)}: {e.Message}; progress will not be saved");
+                _log?.Warning($"cannot save preferences in {Path.GetDirectoryName(FilePath)}: {e.Message}; they are kept in memory and saved once saving works again");
             LastSaveFailed = true;
         }
     }

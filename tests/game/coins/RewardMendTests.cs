@@ -30,6 +30,43 @@ public class RewardMendTests
         Assert.Equal(50, GameManager.instance.money);
     }
 
+    [Theory]
+    [InlineData(true, 2, 50)]
+    [InlineData(false, 1, 20)]
+    public void The_outcome_saves_its_reward_with_the_level_before_a_coin_lands_and_the_coins_still_count_up(bool won, int level, int reward)
+    {
+        using var dir = new TempDirectory();
+        var f = new ScreenFixture(preferences: PreferenceStore.Open(dir.Path, DevLog.Quiet()), scene: ui => ui.failMoney = 20);
+        if (won) LevelManager.instance!.Success();
+        else LevelManager.instance!.Fail();
+
+        // What a crash now would leave: the whole reward is on disk already.
+        var onDisk = PreferenceStore.Open(dir.Path, DevLog.Quiet());
+        Assert.Equal((level, reward, false), (onDisk.GetInt("level", 1), onDisk.GetInt("money"), onDisk.HasKey("Vantrell")));
+        Assert.Equal(0, GameManager.instance!.money);
+        int writes = f.Preferences.DurableWrites;
+        f.Host.Advance(1.8); // the first coin has landed, the second not yet
+        Assert.InRange(GameManager.instance.money, 10, reward - 10);
+        Assert.Equal(GameManager.instance.money, f.Counter);
+        f.Host.Advance(2);
+        Assert.Equal(reward, GameManager.instance.money);
+        Assert.Equal(writes, f.Preferences.DurableWrites); // the landings change nothing on disk
+    }
+
+    [Fact]
+    public void A_reload_during_the_flight_credits_the_coins_still_in_the_air()
+    {
+        var f = new ScreenFixture();
+        LevelManager.instance!.Success();
+        f.Host.Advance(1.9);
+        var clicker = new SceneObject("clicker").AddComponent<Tests.Session.FrameAction>();
+        clicker.action = () => GameManager.instance!.RestartScene();
+        f.Host.Frames(2);
+        Assert.Equal(50, GameManager.instance!.money);
+        f.Host.Advance(3);
+        Assert.Equal((50, 50), (GameManager.instance.money, f.Preferences.GetInt("money")));
+    }
+
     [Fact]
     public void Closing_after_every_coin_has_landed_adds_nothing()
     {

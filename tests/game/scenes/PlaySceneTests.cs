@@ -42,6 +42,7 @@ public class PlaySceneTests : IDisposable
         PlayScene.Register(host.Engine);
         host.Engine.Scenes.LoadScene(0);
         host.Frames(2);
+        host.Engine.Quit(); // the start report's batch meets the full disk
 
         Assert.Null(LevelManager.instance!.loadError);
         Assert.NotEmpty(Engine.Current.Scenes.ActiveScene.RootObjects().SelectMany(o => o.GetComponentsInChildren<Slot>()));

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Tests.Screens;
 
 /// <summary>Showing and hiding a panel, the end panel's entrance and the in-game coin counter.</summary>
@@ -152,6 +153,29 @@ public class PanelTests
         Assert.InRange(panel.Shown, 121, 149);
         f.Host.Advance(0.3);
         Assert.Equal(150, panel.Shown);
+    }
+
+    [Theory]
+    [InlineData(16_777_217, 5)]       // past 2^24, where a float skips odd numbers
+    [InlineData(2_147_483_000, 640)]  // at the top of an int
+    [InlineData(-16_777_217, 2)]
+    public void The_counter_shows_a_large_balance_exactly_and_settles_there(int start, int add)
+    {
+        var f = new ScreenFixture(preferences: WithMoney(start));
+        var panel = f.UI.gamePanel!;
+        Assert.Equal(start, panel.Shown);
+        GameManager.instance!.AddMoney(add);
+        f.Host.Advance(0.5);
+        int expected = GameManager.instance.money;
+        Assert.Equal(expected, panel.Shown);
+        // Settled: no count starts again in the frames that follow.
+        var seen = new List<string>();
+        for (int i = 0; i < 30; i++)
+        {
+            f.Host.Frames(1);
+            seen.Add(panel.moneyText.text);
+        }
+        Assert.All(seen, text => Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), text));
     }
 
     [Fact]

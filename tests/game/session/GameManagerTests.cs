@@ -23,6 +23,21 @@ public class GameManagerTests
     }
 
     [Theory]
+    [InlineData(2_147_483_640, 10, int.MaxValue)]
+    [InlineData(int.MaxValue, 2_000_000_000, int.MaxValue)]
+    [InlineData(-2_147_483_640, -100, int.MinValue)]
+    [InlineData(int.MinValue, int.MaxValue, -1)]
+    public void The_balance_stops_at_the_ends_of_an_int_instead_of_wrapping(int saved, int amount, int expected)
+    {
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt("money", saved);
+        var flow = new FlowFixture(prefs).Start();
+        GameManager.instance!.AddMoney(amount);
+        flow.Host.Frames(1);
+        Assert.Equal((expected, expected), (GameManager.instance.money, flow.Preferences.GetInt("money")));
+    }
+
+    [Theory]
     [InlineData(true, 6)]
     [InlineData(false, 5)]
     public void After_an_outcome_and_a_reload_the_level_is_raised_only_by_a_success(bool success, int expected)

@@ -33,7 +33,8 @@ public class LevelLifecycleTests
         Assert.True(flow.Preferences.HasKey("Vantrell"));
         Assert.False(PreferenceStore.Open(dir.Path, DevLog.Quiet()).HasKey("Vantrell"));
 
-        GameManager.instance!.AddMoney(10); // any flushing write takes the marker along
+        GameManager.instance!.AddMoney(10); // any flushing write takes the marker along, at the frame's end
+        flow.Host.Frames(1);
         Assert.True(PreferenceStore.Open(dir.Path, DevLog.Quiet()).HasKey("Vantrell"));
     }
 

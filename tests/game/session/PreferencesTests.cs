@@ -36,16 +36,20 @@ public class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void Setters_write_through_and_flush_so_a_fresh_run_reads_them()
+    public void Setters_write_through_and_the_frame_flushes_them_once_so_a_fresh_run_reads_them()
     {
         var first = Open();
         first.SetInt("sound", 2);
-        new FlowFixture(first).Start();
+        var flow = new FlowFixture(first).Start();
+        int writes = first.DurableWrites;
         Data.SetMoney(250);
         Data.SetLevel(4);
         Data.SetSound(false);
         Data.SetMusic(true);
         Data.SetVibration(false);
+        Assert.Equal(writes, first.DurableWrites);
+        flow.Host.Frames(2);
+        Assert.Equal(writes + 1, first.DurableWrites);
 
         var again = Open();
         Assert.Equal((250, 4, 0, 1, 0),

@@ -35,9 +35,10 @@ public class KillTests
 
         string prefs = Path.Combine(data, PreferenceStore.FileName);
         var calls = File.ReadAllLines(trace).Where(l => l.Contains(data) && !l.Contains("resumed")).ToList();
-        int rename = calls.FindIndex(l => l.Contains("rename") && l.Contains($"\"{prefs}.tmp\"") && l.Contains($"\"{prefs}\""));
+        int rename = calls.FindIndex(l => l.Contains("rename") && l.Contains($"\"{prefs}.tmp-") && l.Contains($"\"{prefs}\""));
         Assert.True(rename >= 0, string.Join("\n", calls));
-        Assert.Contains(calls.Take(rename), l => l.Contains($"sync(") && l.Contains($"<{prefs}.tmp>"));
+        string temp = calls[rename].Split('"')[1];
+        Assert.Contains(calls.Take(rename), l => l.Contains($"sync(") && l.Contains($"<{temp}>"));
         Assert.Contains(calls.Skip(rename + 1), l => l.Contains($"sync(") && l.Contains($"<{data}>"));
     }
 }

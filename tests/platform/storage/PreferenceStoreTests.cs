@@ -195,24 +195,12 @@ public class PreferenceStoreTests : IDisposable
         Assert.Contains("unreadable", Assert.Single(Warnings));
     }
 
-    public enum Blocker { TemporaryPathTaken, DataDirectoryIsAFile }
-
-    [Theory]
-    [InlineData(Blocker.TemporaryPathTaken)]
-    [InlineData(Blocker.DataDirectoryIsAFile)]
-    public void A_failed_flush_keeps_values_in_memory_warns_once_and_leaves_the_old_file(Blocker blocker)
+    [Fact]
+    public void A_failed_flush_keeps_values_in_memory_warns_once_and_the_next_flush_that_works_writes_them()
     {
-        string dataDir = blocker == Blocker.DataDirectoryIsAFile ? _dir.File("not-a-dir") : _dir.Path;
-        string blockPath = blocker == Blocker.DataDirectoryIsAFile ? dataDir : Path.Combine(dataDir, "prefs.json.tmp");
-        string prefs = Path.Combine(dataDir, PreferenceStore.FileName);
+        string dataDir = _dir.File("not-a-dir");
+        File.WriteAllText(dataDir, "");
         var store = PreferenceStore.Open(dataDir, _log);
-        if (blocker == Blocker.TemporaryPathTaken)
-        {
-            store.SetInt("money", 10);
-            store.Save();
-            Directory.CreateDirectory(blockPath);
-        }
-        else File.WriteAllText(blockPath, "");
 
         store.SetInt("money", 20);
         store.Save();
@@ -224,15 +212,52 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(30, store.GetInt("money"));
         var warning = Assert.Single(Warnings);
         Assert.Contains(dataDir, warning);
-        Assert.Contains("progress will not be saved", warning);
-        if (blocker == Blocker.TemporaryPathTaken) Assert.Equal(10, PreferenceStore.Open(dataDir, _log).GetInt("money"));
+        Assert.Contains("kept in memory and saved once saving works again", warning);
 
         // Once the obstacle goes, the next flush writes everything kept meanwhile.
-        if (blocker == Blocker.TemporaryPathTaken) Directory.Delete(blockPath);
-        else File.Delete(blockPath);
+        File.Delete(dataDir);
         store.Save();
         Assert.False(store.LastSaveFailed);
         Assert.Equal(30, PreferenceStore.Open(dataDir, _log).GetInt("money"));
+    }
+
+    [Theory]
+    [InlineData("prefs.json.tmp")]
+    [InlineData("prefs.json.tmp-1-0")]
+    public void A_link_planted_where_a_temporary_file_might_go_is_never_written_through(string planted)
+    {
+        var victim = _dir.File("victim.txt");
+        File.WriteAllText(victim, "precious");
+        File.CreateSymbolicLink(_dir.File(planted), victim);
+        var store = Open();
+
+        for (int i = 0; i < 20; i++)
+        {
+            store.SetInt("money", i);
+            store.Save();
+        }
+
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Equal(19, Open().GetInt("money"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void The_directory_s_owner_clears_temporary_files_a_killed_game_left_and_no_one_else_does()
+    {
+        var victim = _dir.File("victim.txt");
+        File.WriteAllText(victim, "precious");
+        File.WriteAllText(_dir.File("prefs.json.tmp-12-ab"), "{\"money\": 1");
+        File.CreateSymbolicLink(_dir.File("prefs.json.tmp-13-cd"), victim);
+
+        using (var owner = PreferenceStore.OpenExclusive(_dir.Path, _log))
+        {
+            Assert.DoesNotContain(_dir.Names(), n => n.StartsWith("prefs.json.tmp", StringComparison.Ordinal));
+            File.WriteAllText(_dir.File("prefs.json.tmp-14-ef"), "");
+            using var second = PreferenceStore.OpenExclusive(_dir.Path, DevLog.Quiet());
+            Assert.Contains("prefs.json.tmp-14-ef", _dir.Names());
+        }
+        Assert.Equal("precious", File.ReadAllText(victim));
     }
 
     [Fact]
