@@ -12,7 +12,7 @@ namespace Keylot.Bench;
 /// </summary>
 public static class DesktopBench
 {
-    const double FrameRatioTarget = 1.1, StartRatioTarget = 1.3, MemoryRatioTarget = 1.5;
+    const double FrameRatioTarget = 1.1, StartRatioTarget = 1.1, MemoryRatioTarget = 1.1;
 
     internal sealed record Sample(double StartMs, double FrameMs, double PeakMb, double AllocatedPerFrame);
 
@@ -70,14 +70,21 @@ public static class DesktopBench
         var ours = Median(samples[ourSide]);
         Console.WriteLine($"desktop{(game ? " (play scene)" : "")}, {runs} runs of {frames} frames each, medians:");
         Console.WriteLine($"{"",-22}{"raw Raylib",12}{"ours",12}{"ratio",8}{"target",8}");
-        Row("frame time (ms)", raw.FrameMs, ours.FrameMs, FrameRatioTarget);
-        Row("start to frame (ms)", raw.StartMs, ours.StartMs, StartRatioTarget);
-        Row("peak memory (MiB)", raw.PeakMb, ours.PeakMb, MemoryRatioTarget);
-        return 0;
+        bool met = Row("frame time (ms)", raw.FrameMs, ours.FrameMs, FrameRatioTarget)
+                   & Row("start to frame (ms)", raw.StartMs, ours.StartMs, StartRatioTarget)
+                   & Row("peak memory (MiB)", raw.PeakMb, ours.PeakMb, MemoryRatioTarget);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"allocated per frame (B)",-22}{raw.AllocatedPerFrame,12:F1}{ours.AllocatedPerFrame,12:F1}{"",8}{"0",8}"));
+        return met ? 0 : 1;
     }
 
-    static void Row(string name, double raw, double ours, double target) =>
-        Console.WriteLine($"{name,-22}{raw,12:F2}{ours,12:F2}{ours / raw,8:F2}{"≤ " + target.ToString("F1", CultureInfo.InvariantCulture),8}");
+    /// <summary>Prints one figure's row; false when its ratio misses the target (the run then exits 1).</summary>
+    static bool Row(string name, double raw, double ours, double target)
+    {
+        bool met = ours / raw <= target;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name,-22}{raw,12:F2}{ours,12:F2}{ours / raw,8:F2}{"≤ " + target.ToString("F1", CultureInfo.InvariantCulture),8}{(met ? "" : "  missed")}"));
+        return met;
+    }
 
     static string CaptureFrame()
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -51,9 +52,22 @@ public static unsafe class TextDrawer
             var line = text.AsSpan(range);
             float width = LineWidth(font, line, px);
             var origin = new Vector2(MathF.Round(anchorX + AlignOffset(align, width)), MathF.Round(top + i++ * px * LineSpacing));
-            // Most labels are one line: they go to Raylib as they are, with no substring made each frame.
-            Raylib.DrawTextEx(font, line.Length == text.Length ? text : line.ToString(), origin, px, px * LetterSpacing, color);
+            DrawLine(font, line, origin, px, color);
         }
+    }
+
+    // The line goes to Raylib as code points from a buffer on the stack: a label drawn every frame makes
+    // no string for any of its lines.
+    static void DrawLine(Font font, ReadOnlySpan<char> line, Vector2 origin, float px, RColor color)
+    {
+        const int StackLimit = 256;
+        int[]? rented = line.Length > StackLimit ? ArrayPool<int>.Shared.Rent(line.Length) : null;
+        Span<int> codepoints = rented ?? stackalloc int[StackLimit];
+        int count = 0;
+        foreach (var rune in line.EnumerateRunes()) codepoints[count++] = rune.Value;
+        fixed (int* first = codepoints)
+            Raylib.DrawTextCodepoints(font, first, count, origin, px, px * LetterSpacing, color);
+        if (rented is not null) ArrayPool<int>.Shared.Return(rented);
     }
 
     static int LineCount(string text) => text.AsSpan().Count('\n') + 1;

@@ -57,19 +57,38 @@ public sealed class SceneObject
         var parent = transform.parent;
         bool now = _activeSelf && (parent is null || parent.sceneObject._activeInHierarchy);
         if (now == _activeInHierarchy) return;
-        // The whole subtree reads its new state before any component hears of it.
-        var changed = new List<SceneObject>();
+        // The whole subtree reads its new state before any component hears of it. Each object's components
+        // are copied before they hear: a callback may add or remove some. Panels show and hide while a level
+        // is left alone, so the lists are the lifecycle's scratch rather than new ones each time.
+        var lifecycle = engine.Lifecycle;
+        var changed = lifecycle.activationChanged;
+        var components = lifecycle.activationComponents;
+        int first = changed.Count;
         MarkActivation(now, changed);
-        foreach (var obj in changed)
-            foreach (var c in obj._components.ToArray()) engine.Lifecycle.OnActivationChanged(c);
+        int end = changed.Count;
+        try
+        {
+            for (int i = first; i < end; i++)
+            {
+                int from = components.Count;
+                components.AddRange(changed[i]._components);
+                int to = components.Count;
+                try
+                {
+                    for (int k = from; k < to; k++) lifecycle.OnActivationChanged(components[k]);
+                }
+                finally { components.RemoveRange(from, components.Count - from); }
+            }
+        }
+        finally { changed.RemoveRange(first, changed.Count - first); }
     }
 
     void MarkActivation(bool active, List<SceneObject> changed)
     {
         _activeInHierarchy = active;
         changed.Add(this);
-        foreach (var child in transform.children)
-            if (child.sceneObject._activeSelf) child.sceneObject.MarkActivation(active, changed);
+        for (int i = 0; i < transform.childCount; i++)
+            if (transform.GetChild(i).sceneObject is { _activeSelf: true } child) child.MarkActivation(active, changed);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());

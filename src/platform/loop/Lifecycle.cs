@@ -25,6 +25,10 @@ public sealed class Lifecycle
     readonly List<Behaviour> _fixedUpdate = new();
     readonly List<Behaviour> _lateUpdate = new();
     readonly List<SceneObject> _pendingDestroy = new();
+    // Scratch for activation changes, used as stacks: a change made from inside another's callbacks
+    // works past the end of the outer one's range and cuts back to where it began.
+    internal readonly List<SceneObject> activationChanged = new();
+    internal readonly List<Component> activationComponents = new();
     int _deferDepth;
     long _sequence;
     bool _needsCompaction;

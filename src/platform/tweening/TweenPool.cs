@@ -11,6 +11,10 @@ internal struct TweenPool
     public TweenRefs[] refs;
     public TweenHooks[] hooks;
     public SequenceData?[] sequences;
+    // Contents of ended sequences, for the next ones: slots are reused in any order, so records kept per
+    // slot would go on being made for as long as new sequences landed on slots that never held one. It
+    // never holds more than there are slots, so sized with them it never grows while a level plays.
+    readonly Stack<SequenceData> _spareSequences;
     int[] _free;
     int _freeCount;
     int _used;
@@ -21,6 +25,7 @@ internal struct TweenPool
         refs = new TweenRefs[capacity];
         hooks = new TweenHooks[capacity];
         sequences = new SequenceData?[capacity];
+        _spareSequences = new Stack<SequenceData>(capacity);
         _free = new int[capacity];
     }
 
@@ -46,12 +51,18 @@ internal struct TweenPool
         return slot;
     }
 
-    public SequenceData SequenceOf(int slot) => sequences[slot] ??= new SequenceData();
+    public SequenceData SequenceOf(int slot) =>
+        sequences[slot] ??= _spareSequences.TryPop(out var spare) ? spare : new SequenceData();
 
     public void Free(int slot)
     {
         ref var c = ref core[slot];
-        if (c.kind == TweenKind.Sequence) sequences[slot]?.Reset();
+        if (sequences[slot] is { } data)
+        {
+            data.Reset();
+            _spareSequences.Push(data);
+            sequences[slot] = null;
+        }
         c.flags = TweenFlags.None;
         c.version = c.version == int.MaxValue ? 1 : c.version + 1;
         refs[slot] = default;
@@ -72,6 +83,7 @@ internal struct TweenPool
         Array.Resize(ref refs, size);
         Array.Resize(ref hooks, size);
         Array.Resize(ref sequences, size);
+        _spareSequences.EnsureCapacity(size);
         Array.Resize(ref _free, size);
     }
 }

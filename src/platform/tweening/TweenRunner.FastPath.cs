@@ -125,9 +125,7 @@ public sealed partial class TweenRunner
         }
         if (current != _running) Fail($"{current} tweens run on their own, but {_running} are counted");
         if (_activeCount - current != _stale) Fail($"{_activeCount - current} entries are stale, but {_stale} are counted");
-        foreach (var (target, slot) in _byTarget.Listed())
-            if (!_pool.core[slot].Has(TweenFlags.Live) || _pool.core[slot].Has(TweenFlags.InSequence))
-                Fail($"{target} lists tween {slot}, which does not run on its own");
+        _byTarget.Check(_pool.core);
 
         static void Fail(string what) => throw new InvalidOperationException($"tween runner: {what}");
     }

@@ -153,8 +153,11 @@ internal sealed class TweenTargetIndex
 
     // ----- for the debug-build consistency check -----
 
-    /// <summary>Every listed (target, tween) pair, list by list in list order.</summary>
-    public IEnumerable<(object target, int slot)> Listed()
+    /// <summary>
+    /// Checks every list's ends and order, and that each tween listed runs on its own per <paramref name="core"/>.
+    /// Walks the dictionary in place: a debug build runs it every frame, and an idle frame allocates nothing.
+    /// </summary>
+    public void Check(TweenCore[] core)
     {
         foreach (var (target, ends) in _byTarget)
         {
@@ -162,10 +165,12 @@ internal sealed class TweenTargetIndex
             long born = 0;
             for (int n = ends.head; n >= 0; n = _next[n])
             {
+                int slot = _tween[n];
                 if (!Equals(_target[n], target)) throw new InvalidOperationException($"tween index: a node of {target} names {_target[n]}");
-                if (_born[_tween[n]] < born) throw new InvalidOperationException($"tween index: the list of {target} is out of order");
-                born = _born[_tween[n]];
-                yield return (target, _tween[n]);
+                if (_born[slot] < born) throw new InvalidOperationException($"tween index: the list of {target} is out of order");
+                born = _born[slot];
+                if (!core[slot].Has(TweenFlags.Live) || core[slot].Has(TweenFlags.InSequence))
+                    throw new InvalidOperationException($"tween runner: {target} lists tween {slot}, which does not run on its own");
             }
         }
     }
