@@ -21,6 +21,7 @@ public class CarLock : Behaviour
     public Transform? keyPos;
     /// <summary>Raised once the car has driven out of sight.</summary>
     public readonly GameEvent<CarLock> left = new();
+    Tween wobble;
 
     protected override void Awake()
     {
@@ -58,11 +59,13 @@ public class CarLock : Behaviour
         StartCarEngine();
     }
 
+    // Every serve has every car look again; the engine already running keeps its one wobble.
     void StartCarEngine()
     {
         carSmokeParticle?.sceneObject.SetActive(true);
+        if (wobble.IsActive) return;
         var t = transform;
-        Tweens.Sequence(t)
+        wobble = Tweens.Sequence(t)
             .Append(t.ScaleXTo(1.1f, 0.3f)).Join(t.ScaleYTo(0.9f, 0.3f))
             .Append(t.ScaleXTo(0.9f, 0.3f)).Join(t.ScaleYTo(1.1f, 0.3f))
             .SetLoops(-1, LoopType.Yoyo);

@@ -91,6 +91,19 @@ public class CarTests
         Assert.InRange(high, 1.05f, 1.101f);
     }
 
+    // Every serve has every car look again whether it is blocked; a car that stays free keeps one wobble.
+    [Fact]
+    public void A_car_that_stays_free_wobbles_once_however_many_cars_are_served()
+    {
+        var board = new BoardFixture().Car(9, z: 0f).Car(1, z: 0f, x: 3f).Car(2, z: 0f, x: 6f).Car(3, z: 0f, x: 9f)
+            .Cell("1").Cell("2").Cell("3").Start();
+        board.Play(0, 1, 2);
+        board.Run(1);
+        Assert.All(board.Cars.Skip(1), c => Assert.True(c.isGoing));
+
+        Assert.Equal(1, Tweens.Kill(board.Cars[0].transform));
+    }
+
     // Cars served at the given delays after the first tap; success comes 2.1 s after the last one.
     [Theory]
     [InlineData(new[] { 1 })]
