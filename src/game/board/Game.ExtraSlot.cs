@@ -14,7 +14,7 @@ public partial class Game
         var powerUp = PowerUp(button);
         if (powerUp is null || !powerUp.canInteract || AttemptOver) return;
         GameManager.instance?.AddMoney(-powerUp.cost);
-        powerUp.CloseButton(false);
+        powerUp.UseUp();
         CheckButtons();
         SoundManager.Instance?.PlayClickButtonSound();
 

@@ -59,8 +59,19 @@ public class PowerUpButtons : Behaviour
         CloseButton(isClose);
     }
 
+    /// <summary>Bought for the rest of the level (the extra holder): closed and grey whatever the coins do.</summary>
+    public bool usedUp { get; private set; }
+
+    /// <summary>Closes the button for good: no refresh opens it again, not even one with coins to spare.</summary>
+    public void UseUp()
+    {
+        usedUp = true;
+        CloseButton(false);
+    }
+
     public void CloseButton(bool isOpen)
     {
+        isOpen &= !usedUp;
         if (button is not null) button.interactable = isOpen;
         canInteract = isOpen && !Locked;
         if (isOpen) SetTextColor(costText, 0f, 0f, 1f, 1f);
@@ -73,6 +84,11 @@ public class PowerUpButtons : Behaviour
         cost += increaseAmount;
         if (costText is not null) costText.text = cost.ToString(CultureInfo.InvariantCulture);
         GameManager.instance?.AddMoney(-increaseAmount);
+        if (usedUp)
+        {
+            CloseButton(false);
+            return;
+        }
         if (Coins < cost)
         {
             canInteract = false;

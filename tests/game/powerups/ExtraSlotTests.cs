@@ -54,17 +54,26 @@ public class ExtraSlotTests
         Assert.Equal(rightAfter - 0.4f, X(board.Game.holders[^1]), 3);
     }
 
-    [Fact]
-    public void A_purchase_closes_the_button_so_a_second_click_does_nothing_and_is_logged_once_not_as_an_error()
+    // Left short by the purchase, or topped up afterwards (as the coin keys do), the button stays closed and
+    // grey: one extra holder per level.
+    [Theory]
+    [InlineData(1000, 0)]
+    [InlineData(150, 0)]
+    [InlineData(150, 1000)]
+    public void A_purchase_closes_the_button_so_a_second_click_does_nothing_and_is_logged_once_not_as_an_error(int coins, int topUp)
     {
-        var board = new BoardFixture().PowerUps(coins: 1000).Start();
+        var board = new BoardFixture().PowerUps(coins).Start();
         board.Click(board.ExtraSlotButton);
         board.Run(0.5);
+        GameManager.instance!.AddMoney(topUp);
+        UIManager.instance!.CheckButtons();
         board.Click(board.ExtraSlotButton);
         board.Run(0.5);
 
-        Assert.Equal((850, 8), (board.Coins, board.Game.keyLimit)); // seven holders and one bought
-        Assert.False(board.ExtraSlotButton.button!.interactable);
+        Assert.Equal((coins - 150 + topUp, 8), (board.Coins, board.Game.keyLimit)); // seven holders and one bought
+        var button = board.ExtraSlotButton;
+        Assert.Equal((false, false), (button.button!.interactable, button.canInteract));
+        Assert.Equal(Color.FromHsv(0f, 0f, 0.78f, 0.5f), button.costText!.color);
         var log = board.Host.Engine.Log.Lines;
         Assert.Equal(1, log.Count(l => l == "[debug] " + Game.ExtraSlotLogLine));
         Assert.DoesNotContain(log, l => l.StartsWith("[error]", StringComparison.Ordinal));
