@@ -26,6 +26,8 @@ public class GamePanel : Scaffold.Panel
     protected override void Start()
     {
         restartButton.onClick.AddListener(OnClickRestartButton);
+        // Once the attempt has its outcome the end panel leads on: a restart then would cut the reward short.
+        LevelManager.instance?.endGameEvent.AddListener(_ => restartButton.interactable = false);
         var game = GameManager.instance!;
         if (levelText is not null) levelText.text = "Level " + game.level;
         moneyText.text = game.money.ToString(CultureInfo.InvariantCulture);
@@ -65,5 +67,9 @@ public class GamePanel : Scaffold.Panel
         SetMoney(Balance.Add(inGameCurrency, amount), CountDuration);
     }
 
-    void OnClickRestartButton() => GameManager.instance!.RestartScene();
+    void OnClickRestartButton()
+    {
+        if (LevelManager.instance is { outcome: not LevelOutcome.None }) return;
+        GameManager.instance!.RestartScene();
+    }
 }

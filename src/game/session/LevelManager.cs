@@ -141,6 +141,13 @@ public class LevelManager : Behaviour
             Log.Warning($"{wanted} ignored: this attempt already ended in {outcome}");
             return false;
         }
+        // A restart asked for earlier in this frame has left the attempt: the reload at the frame's end would
+        // cut its reward short, and the replay goes on as the same attempt.
+        if (Engine.Current.Scenes.LoadPending)
+        {
+            Log.Info($"{wanted} not declared: the level is being restarted");
+            return false;
+        }
         outcome = wanted;
         return true;
     }

@@ -59,6 +59,9 @@ public sealed class SceneManager
         LoadScene(index);
     }
 
+    /// <summary>A load has been asked for and will happen at the end of this frame.</summary>
+    public bool LoadPending => _pendingLoad is not null;
+
     /// <returns>Whether a load ran.</returns>
     internal bool ProcessPendingLoad()
     {

@@ -16,8 +16,8 @@ public class ClickScriptTests
     static (int Money, int KeyLimit) Purse(JsonElement state) =>
         (state.GetProperty("money").GetInt32(), state.GetProperty("keyLimit").GetInt32());
 
-    // Level 9 has every power-up unlocked. After the purchase the refresh finds the price covered, yet the
-    // closed button takes no click: the click goes through the UI, which does not deliver it.
+    // Level 9 has every power-up unlocked. After the purchase the button is used up for the level: with the
+    // price covered, and again after more coins, it neither takes a click nor would carry one out.
     [Fact]
     public void A_click_buys_through_the_button_and_a_closed_button_refuses_it()
     {
@@ -25,7 +25,7 @@ public class ClickScriptTests
 
         Assert.Equal(0, run.code); // the purchase's log line is no error
         Assert.Equal([(300, 7), (150, 8), (450, 8)], run.states.Select(Purse));
-        Assert.Equal(["150 can takes", "150 can closed", "150 can closed"], run.states.Select(s => Button(s, "extraslot")));
+        Assert.Equal(["150 can takes", "150 cannot closed", "150 cannot closed"], run.states.Select(s => Button(s, "extraslot")));
     }
 
     [Fact]
