@@ -16,6 +16,17 @@ public class KillTests
         Assert.True(figures.Saves >= figures.Kills, figures.ToString());
     }
 
+    [Fact]
+    public void A_game_killed_at_any_moment_of_its_levels_keeps_every_reward_saved_with_its_level()
+    {
+        using var dir = new TempDirectory();
+
+        var figures = KillSoak.Run(dir.Path, kills: 8, seed: 1, KillChild.Play);
+
+        Assert.True(figures.Clean, figures.ToString());
+        Assert.True(figures.Saves >= figures.Kills, figures.ToString());
+    }
+
     [StraceFact]
     public void A_save_forces_the_new_file_to_disk_before_the_rename_and_the_directory_after_it()
     {
