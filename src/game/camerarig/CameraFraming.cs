@@ -8,7 +8,7 @@ namespace Keylot.Game.CameraRig;
 /// </summary>
 /// <remarks>
 /// The fit is worked out again only when the window's size, the level or the tray's holders change; a
-/// frame in between compares three numbers.
+/// frame in between compares three numbers. The cells and parked cars are read once, as the level opens.
 /// </remarks>
 [ExecutionOrder(-5)]
 public class CameraFraming : Behaviour
@@ -25,6 +25,7 @@ public class CameraFraming : Behaviour
     public float minimumDistance = 11f;
 
     readonly List<Vector3> _points = new();
+    readonly List<Vector3> _board = new();
     SceneObject? _level;
     int _holders = -1, _width, _height;
     // Fits in a level's first frames are taken at once (the tray grows on the board's first frame).
@@ -58,11 +59,16 @@ public class CameraFraming : Behaviour
         if (rig?.cam is null) return;
         var level = LevelManager.instance?.levelObject;
         int holders = Game.instance?.holders.Count ?? 0;
-        if (level != _level || holders != _holders)
+        if (level != _level)
         {
             _level = level;
+            _holders = -1;
+            GatherBoard(level);
+        }
+        if (holders != _holders)
+        {
             _holders = holders;
-            Gather(level);
+            GatherTray();
             _width = 0;
         }
         if (_points.Count == 0 || (_width == Screen.width && _height == Screen.height)) return;
@@ -71,37 +77,53 @@ public class CameraFraming : Behaviour
         Fit();
     }
 
-    // Corners of what must show: cell tiles from the ground to the top key, cars as they stand parked, holders.
-    void Gather(SceneObject? level)
+    // Corners of the board as the level opens: cell tiles from the ground to the top key, cars as they stand
+    // parked. Taken once per level: a refit for the tray must not chase cars that are driving away.
+    void GatherBoard(SceneObject? level)
     {
-        _points.Clear();
+        _board.Clear();
         if (level?.GetComponent<LevelRoot>() is not { } root) return;
         var cellHalf = new Vector3(BoardModels.TileSize / 2f, (BoardModels.StackLift + 0.1f) / 2f, BoardModels.TileSize / 2f);
         foreach (var cell in root.cells)
-            Box(cell.transform.position + new Vector3(0f, cellHalf.Y, 0f), cellHalf, Quaternion.Identity);
+            Box(_board, cell.transform.position + new Vector3(0f, cellHalf.Y, 0f), cellHalf, Quaternion.Identity);
         foreach (var car in root.cars)
-            Box(car.transform.position + Vector3.Transform(BoardModels.CarBoxCenter, car.transform.rotation),
+            Box(_board, car.transform.position + Vector3.Transform(BoardModels.CarBoxCenter, car.transform.rotation),
                 BoardModels.CarBoxSize / 2f, car.transform.rotation);
-        if (Game.instance is { } game)
-        {
-            foreach (var h in game.holders) Box(h.transform.position, HolderHalf, Quaternion.Identity);
-            Marker(game.level10SlotGame);
-            Marker(game.level25SlotGame);
-        }
+    }
+
+    // The board's corners and the tray's holders and markers as they stand now.
+    void GatherTray()
+    {
+        _points.Clear();
+        if (_board.Count == 0) return;
+        _points.AddRange(_board);
+        if (Game.instance is not { } game) return;
+        // The row stands on one line; a bought holder still dropping into it counts where it will rest.
+        foreach (var h in game.holders) Box(_points, OnRowLine(h.transform, game.holders[0].transform), HolderHalf, Quaternion.Identity);
+        Marker(game.level10SlotGame);
+        Marker(game.level25SlotGame);
+    }
+
+    static Vector3 OnRowLine(Transform holder, Transform first)
+    {
+        var local = holder.localPosition;
+        local.Y = first.localPosition.Y;
+        local.Z = first.localPosition.Z;
+        return holder.parent is { } row ? row.TransformPoint(local) : local;
     }
 
     // An extra slot's marker counts while it shows.
     void Marker(SceneObject? marker)
     {
-        if (marker is { activeInHierarchy: true }) Box(marker.transform.position, HolderHalf, Quaternion.Identity);
+        if (marker is { activeInHierarchy: true }) Box(_points, marker.transform.position, HolderHalf, Quaternion.Identity);
     }
 
-    void Box(Vector3 centre, Vector3 half, Quaternion turn)
+    static void Box(List<Vector3> points, Vector3 centre, Vector3 half, Quaternion turn)
     {
         for (int i = 0; i < 8; i++)
         {
             var corner = new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
-            _points.Add(centre + Vector3.Transform(corner, turn));
+            points.Add(centre + Vector3.Transform(corner, turn));
         }
     }
 
