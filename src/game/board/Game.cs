@@ -58,6 +58,8 @@ public partial class Game : Behaviour
     protected override void Start()
     {
         InputManager.instance?.onHit.AddListener(go => _ = OnClickedSlot(go));
+        // An outcome declared without the board (the win key) shuts the gate as the board's own outcomes do.
+        LevelManager.instance?.endGameEvent.AddListener(_ => stopInput = true);
         if (gameSaves.Count == 0) UndoPowerUp?.CloseButton(false);
         SetUpTray(GameManager.instance?.level ?? 0);
     }

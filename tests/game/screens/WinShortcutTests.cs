@@ -22,6 +22,7 @@ public class WinShortcutTests
         f.Host.Advance(3);
 
         Assert.Equal(LevelOutcome.Success, LevelManager.instance!.outcome);
+        Assert.False(Keylot.Game.Game.instance!.InputOpen); // the board's gate shuts with the outcome
         Assert.Single(f.Timeline.Lines, l => l.StartsWith("completed", StringComparison.Ordinal));
         Assert.DoesNotContain(f.Host.Engine.Log.Lines, l => l.Contains("ignored", StringComparison.Ordinal));
     }
