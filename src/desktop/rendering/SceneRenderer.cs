@@ -62,10 +62,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shader.SetLight(direction, light.color.Rgb() * light.intensity, light.ambient.Rgb());
         DrawMeshes(scene, camera.transform);
         BeginBlended();
-        foreach (var s in scene.sprites) DrawSprite(s);
-        foreach (var l in scene.labels) TextDrawer.DrawInScene(_fonts.Scene(l.bold), l, l.transform.localToWorldMatrix);
+        DrawFlat(scene, overlay: false);
         foreach (var p in scene.particles)
             if (p.style != ParticleEffect.Style.Confetti) DrawParticles(p, time, camera.transform);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        DrawFlat(scene, overlay: true);
         EndBlended();
         End();
     }
@@ -84,6 +86,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (p.style == ParticleEffect.Style.Confetti) DrawParticles(p, time, camera.transform);
         EndBlended();
         End();
+    }
+
+    // Sprites, then labels: a number lies on its plate.
+    void DrawFlat(SceneSnapshot scene, bool overlay)
+    {
+        foreach (var s in scene.sprites)
+            if (s.overlay == overlay) DrawSprite(s);
+        foreach (var l in scene.labels)
+            if (l.overlay == overlay) TextDrawer.DrawInScene(_fonts.Scene(l.bold), l, l.transform.localToWorldMatrix);
     }
 
     static bool HasConfetti(SceneSnapshot scene)

@@ -70,6 +70,7 @@ public partial class Game
         t.SetParent(carrier.transform, true);
         t.LocalMoveTo(carrier.secKeyPos, SecondKeyMoveTime);
         t.LocalRotateTo(carrier.secKeyRot, SecondKeyTurnTime);
+        t.ScaleTo(carrier.secKeyScale, SecondKeyTurnTime);
     }
 
     void UndoLanded(Slot cell, PowerUpButtons button)

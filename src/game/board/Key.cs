@@ -21,19 +21,30 @@ public class Key : Behaviour
     public Quaternion secKeyRot;
     /// <summary>The second key's local position on its carrier: undo puts a taken-back second key back there.</summary>
     public Vector3 secKeyPos;
+    /// <summary>The second key's local scale on its carrier: it rides smaller than it is on its own.</summary>
+    public Vector3 secKeyScale = Vector3.One;
     public Slot? mySlot;
 
-    // The key's own size in the world, as it stands in its stack.
+    // The key's own size in the world, as it stands in its stack; a second key's is its carrier's.
     Vector3 _restWorldScale = Vector3.One;
+    // The level colour as given, at rest: the full brightness the key's brightness tweens count from.
+    float _restBrightness = 1f;
 
     // Remembered so that a taken-back double key can put its second key where it rode.
     protected override void Start()
     {
-        _restWorldScale = transform.lossyScale;
+        _restWorldScale = CarriedBy() is { } carrier ? carrier.transform.lossyScale : transform.lossyScale;
         if (secKey is null) return;
         secKeyRot = secKey.transform.localRotation;
         secKeyPos = secKey.transform.localPosition;
+        secKeyScale = secKey.transform.localScale;
     }
+
+    /// <summary>The carrier this key rides on as its second key, if it does now.</summary>
+    public Key? CarriedBy() => transform.parent?.sceneObject.GetComponent<Key>() is { } carrier && carrier.secKey == this ? carrier : null;
+
+    /// <summary>How bright the body is now, as a share of its level colour at rest (1 at rest, 0.5 dimmed).</summary>
+    public float Shade => _renderer is null || _restBrightness <= 0f ? 1f : _renderer.material.color.ToHsv().v / _restBrightness;
 
     public void Construct(int level, Color c)
     {
@@ -46,6 +57,7 @@ public class Key : Behaviour
         if (_text is not null) _text.text = level.ToString(CultureInfo.InvariantCulture);
         _renderer?.material.SetColor(Material.BaseColor, c);
         if (_sprite is not null) _sprite.color = c;
+        _restBrightness = c.ToHsv().v;
     }
 
     /// <summary>The merge survivor's step up: the new level's colour replaces the old one, brightness included.</summary>
@@ -97,9 +109,14 @@ public class Key : Behaviour
     /// <summary>Turns the key to lie as keys lie in a cell's stack.</summary>
     public void LieInStack() => transform.localRotation = StackRotation;
 
-    /// <summary>Tweens the body's brightness to <paramref name="targetValue"/> percent, hue and saturation kept.</summary>
-    public void ChangeValueTo(float targetValue, float duration) => _renderer?.material.BrightnessTo(targetValue / 100f, duration);
+    /// <summary>
+    /// Tweens the body's brightness to <paramref name="targetValue"/> percent of its level colour's own, hue and
+    /// saturation kept. Counted from the level colour rather than from pure white: the palette's colours are not
+    /// at full value, so a key re-lit to an absolute 100 would show another colour than its level's (a brown 6
+    /// turning orange beside the 6s in the tray).
+    /// </summary>
+    public void ChangeValueTo(float targetValue, float duration) => _renderer?.material.BrightnessTo(targetValue / 100f * _restBrightness, duration);
 
     /// <summary>The same on the sprite.</summary>
-    public void ChangeSpriteValueTo(float targetValue, float duration) => _sprite?.BrightnessTo(targetValue / 100f, duration);
+    public void ChangeSpriteValueTo(float targetValue, float duration) => _sprite?.BrightnessTo(targetValue / 100f * _restBrightness, duration);
 }

@@ -34,6 +34,9 @@ public static class BoardModels
     // From a lying key's middle down to its underside, plus a hair so it never sinks into its tile.
     internal const float KeyUnderside = 0.045f;
     const float BowSize = 0.4f;
+    /// <summary>Where a double key's second key rides on its carrier, and how small.</summary>
+    internal static readonly Vector3 SecondKeySeat = new(0.28f, -0.02f, -0.06f);
+    internal const float SecondKeyScale = 0.6f;
     const float BowY = 0.2f;
 
     static readonly Quaternion FaceUp = Euler.ToQuaternion(90f, 0f, 0f);
@@ -46,9 +49,11 @@ public static class BoardModels
         var second = BuildKey("second key");
         var t = second.transform;
         t.SetParent(carrier.transform, false);
-        // The second key lies on the carrier, slid down and aside so both numbers show; same size and turn, so
-        // once it is a tray key of its own it looks like every other key.
-        t.localPosition = new Vector3(0.2f, -0.34f, -0.075f);
+        // The second key rides small beside the carrier's bow, its bow over the carrier's rim: it reads as carried,
+        // its number clear of the carrier's, and swung about the carrier it stays on the tile. Once it is a tray
+        // key of its own it takes its full size (Key keeps its carrier's size as its own).
+        t.localPosition = SecondKeySeat;
+        t.localScale = Vector3.One * SecondKeyScale;
         var key = carrier.GetComponent<Key>()!;
         key.secKey = second.GetComponent<Key>();
         return carrier;
@@ -126,10 +131,10 @@ public static class BoardModels
             s.keyLevels = entries;
             s.locked = locked;
         });
-        var pips = DepthPips(tileRoot, entries.Count);
+        int places = entries.Count(e => e.keyLevel != Keys.EmptyPlace);
+        cell.AddComponent<StackChips>(c => (c.slot, c.chips) = (slot, StackChips.Build(tileRoot, places)));
         cell.AddComponent<CellTile>(t =>
         {
-            t.pips = pips;
             t.shadow = pileShadow;
             t.slot = slot;
             t.tile = tileRoot.transform;
@@ -137,21 +142,6 @@ public static class BoardModels
             t.rest = StackLift - Slot.KeySpacing * StackScale * Math.Max(0, entries.Count - 1) - KeyUnderside;
         });
         return cell;
-    }
-
-    // More dots than this would run off the tile's edge.
-    const int MostPips = 6;
-
-    // One light dot per key still in the stack, down the tile's left edge: a stack's depth at a glance.
-    static MeshRenderer[] DepthPips(SceneObject tile, int places)
-    {
-        if (places < 2) return [];
-        var paint = new Material("depth pip", BoardPalette.numberPlate);
-        var pips = new MeshRenderer[Math.Min(places, MostPips)];
-        for (int i = 0; i < pips.Length; i++)
-            pips[i] = Mesh(tile, "pip", MeshKind.Cylinder, new Vector3(-TileSize / 2f + 0.1f, 0.008f, -TileSize / 2f + 0.12f + 0.13f * i),
-                new Vector3(0.075f, 0.01f, 0.075f), paint);
-        return pips;
     }
 
     /// <summary>A cell's hit box, from the ground to just over its top key, whatever its stack: the pile stands on its column.</summary>
@@ -269,14 +259,14 @@ public static class BoardModels
         burst.size = 0.16f;
         burst.color = new Color(1f, 0.93f, 0.6f);
         upgrade.SetActive(false);
-        root.AddComponent<KeyShade>(k => (k.body, k.disc) = (bow, disc));
-        root.AddComponent<Key>(k =>
+        var key = root.AddComponent<Key>(k =>
         {
             k._renderer = bow;
             k._text = number;
             k._sprite = sprite;
             k.upgradeEffect = burst;
         });
+        root.AddComponent<KeyShade>(k => (k.key, k.disc, k.number) = (key, disc, number));
         return root;
     }
 

@@ -16,8 +16,6 @@ public class CellTile : Behaviour
     public Slot? slot;
     public Transform? tile;
     public Transform? column;
-    /// <summary>The depth dots, one per key left (up to their number).</summary>
-    public MeshRenderer[] pips = [];
     /// <summary>The pile's contact shadow on the tile: none on an empty tile.</summary>
     public SpriteRenderer? shadow;
     /// <summary>The tile's height with the stack as built (its lowest).</summary>
@@ -49,8 +47,6 @@ public class CellTile : Behaviour
             : Math.Clamp(BoardModels.StackLift + keys[0].transform.localPosition.Y * BoardModels.StackScale - BoardModels.KeyUnderside, rest, top);
         Place(y);
         if (shadow is not null && shadow.enabled != keys.Count > 0) shadow.enabled = keys.Count > 0;
-        for (int i = 0; i < pips.Length; i++)
-            if (pips[i].enabled != i < keys.Count) pips[i].enabled = i < keys.Count;
         if (_shakeLeft <= 0f) return;
         _shakeLeft = Math.Max(0f, _shakeLeft - Time.deltaTime);
         float f = 1f - _shakeLeft / ShakeTime;

@@ -12,4 +12,6 @@ public sealed class TextLabel : Component
     public Align alignment = Align.Center;
     public bool bold;
     public bool enabled = true;
+    /// <summary>In the scene: drawn over the solid shapes, for a number that nothing in front of it may hide.</summary>
+    public bool overlay;
 }

@@ -81,7 +81,7 @@ public class KeyTests
     [InlineData("#E69F00", 50f, false)]
     [InlineData("#56B4E9", 50f, true)]
     [InlineData("#404040", 100f, false)]
-    [InlineData("#336699", 60f, true)] // already at 60 percent: nothing visible changes
+    [InlineData("#336699", 100f, true)] // already at its own colour: nothing visible changes
     public void A_brightness_tween_keeps_hue_and_saturation(string hex, float target, bool sprite)
     {
         var (board, key) = LooseKey();
@@ -89,7 +89,9 @@ public class KeyTests
         key.Construct(3, colour);
         Color Read() => sprite ? key._sprite!.color : key._renderer!.material.color;
         var (h, s, v0) = colour.ToHsv();
-        float lo = MathF.Min(v0, target / 100f), hi = MathF.Max(v0, target / 100f);
+        // Percent of the key's own colour: 100 is its level colour at rest, whatever that colour's value.
+        float goal = target / 100f * v0;
+        float lo = MathF.Min(v0, goal), hi = MathF.Max(v0, goal);
 
         if (sprite) key.ChangeSpriteValueTo(target, 0.1f);
         else key.ChangeValueTo(target, 0.1f);
@@ -103,7 +105,7 @@ public class KeyTests
             Assert.Equal(s, ss, 3);
             Assert.Equal(1f, Read().a);
         }
-        Assert.Equal(target / 100f, Read().ToHsv().v, 4);
+        Assert.Equal(goal, Read().ToHsv().v, 4);
     }
 
     // Keys keep their brightness setter between tweens: one recoloured in between must not get the old hue back.
@@ -126,11 +128,11 @@ public class KeyTests
         key.Upgrade();
         Brighten(50f);
 
-        var (h, s, _) = BoardPalette.keyLevelColors[1].ToHsv();
+        var (h, s, v) = BoardPalette.keyLevelColors[1].ToHsv();
         var (hh, ss, vv) = Read().ToHsv();
         Assert.Equal(h, hh, 3);
         Assert.Equal(s, ss, 3);
-        Assert.Equal(0.5f, vv, 3);
+        Assert.Equal(0.5f * v, vv, 3);
     }
 
     [Fact]
@@ -147,5 +149,52 @@ public class KeyTests
         Assert.Equal(BoardPalette.keyLevelColors[5], key._renderer!.material.color);
         Assert.Equal(BoardPalette.keyLevelColors[5], key._sprite!.color);
         Assert.True(key.upgradeEffect.sceneObject.activeSelf);
+    }
+
+    // Every level's colour is below full value somewhere: a key re-lit as its stack's new top must come back to its
+    // level's colour, not to a brighter one, and look the same again in the tray.
+    [Theory]
+    [InlineData(6)]
+    [InlineData(8)]
+    [InlineData(1)]
+    public void A_key_re_lit_on_top_of_its_stack_shows_its_level_colour_on_the_tile_and_in_the_tray(int level)
+    {
+        var board = new BoardFixture().Cell($"{level},{level},4").Start();
+        board.Run(0.2);
+        var cell = board.Cells[0];
+        var below = cell.currentKeyList[1];
+        Assert.True(below.Shade < 0.6f, "the key below the top is not dimmed");
+
+        board.Tap(0);
+        board.Run(0.2);
+        var colour = BoardPalette.KeyColor(level);
+        Assert.Equal(colour, below._renderer!.material.color, new ColourNear());
+        Assert.Equal(colour, below._sprite!.color, new ColourNear());
+
+        board.Tap(0);
+        board.Run(0.5);
+        Assert.Contains(below, board.Game.SelectedKeys);
+        Assert.Equal(colour, below._renderer!.material.color, new ColourNear());
+    }
+
+    [Fact]
+    public void A_second_key_rides_small_on_its_carrier_and_takes_its_full_size_in_the_tray()
+    {
+        var board = new BoardFixture().Cell("2+3").Start();
+        var second = board.Cells[0].currentKeyList[0].secKey!;
+        float carried = second.transform.lossyScale.X, carrier = second.CarriedBy()!.transform.lossyScale.X;
+        Assert.True(carried < 0.7f * carrier, $"the second key rides at {carried / carrier:0.00} of its carrier's size");
+
+        board.Tap(0);
+        board.Run(0.5);
+        Assert.Null(second.CarriedBy());
+        Assert.Equal(carrier, second.transform.lossyScale.X, 3);
+    }
+
+    sealed class ColourNear : IEqualityComparer<Color>
+    {
+        public bool Equals(Color a, Color b) =>
+            MathF.Abs(a.r - b.r) < 2e-3f && MathF.Abs(a.g - b.g) < 2e-3f && MathF.Abs(a.b - b.b) < 2e-3f;
+        public int GetHashCode(Color c) => 0;
     }
 }

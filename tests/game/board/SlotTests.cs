@@ -54,17 +54,18 @@ public class SlotTests
         var cell = board.Cells[0];
         board.Run(0.5);
         var (lower, next) = (cell.currentKeyList[0], cell.currentKeyList[1]);
-        Assert.Equal(0.5f, Value(next), 3);
+        // Brightness counts from the level colour's own: half of it below the top, all of it on top.
+        var (h, s, full) = BoardPalette.keyLevelColors[1].ToHsv();
+        Assert.Equal(0.5f * full, Value(next), 3);
 
         double t0 = board.Tap(0);
         board.RunTo(t0 + 0.1 + F);
 
         Assert.Equal(0f, next.transform.localPosition.Y, 4);
         Assert.Equal(-0.5f, lower.transform.localPosition.Y, 4);
-        Assert.Equal(1f, Value(next), 3);
-        Assert.Equal(1f, next._sprite!.color.ToHsv().v, 3);
-        Assert.Equal(0.5f, Value(lower), 3);
-        var (h, s, _) = BoardPalette.keyLevelColors[1].ToHsv();
+        Assert.Equal(full, Value(next), 3);
+        Assert.Equal(full, next._sprite!.color.ToHsv().v, 3);
+        Assert.Equal(0.5f * full, Value(lower), 3);
         Assert.Equal(h, next._renderer!.material.color.ToHsv().h, 3);
         Assert.Equal(s, next._renderer!.material.color.ToHsv().s, 3);
     }
