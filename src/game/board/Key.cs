@@ -30,6 +30,14 @@ public class Key : Behaviour
     // The level colour as given, at rest: the full brightness the key's brightness tweens count from.
     float _restBrightness = 1f;
 
+    // The carrier a second key was built on: it is told here, before any key's first frame.
+    Key? _carrier;
+
+    protected override void Awake()
+    {
+        if (secKey is not null) secKey._carrier = this;
+    }
+
     // Remembered so that a taken-back double key can put its second key where it rode.
     protected override void Start()
     {
@@ -41,7 +49,7 @@ public class Key : Behaviour
     }
 
     /// <summary>The carrier this key rides on as its second key, if it does now.</summary>
-    public Key? CarriedBy() => transform.parent?.sceneObject.GetComponent<Key>() is { } carrier && carrier.secKey == this ? carrier : null;
+    public Key? CarriedBy() => _carrier is { } carrier && transform.parent == carrier.transform ? carrier : null;
 
     /// <summary>How bright the body is now, as a share of its level colour at rest (1 at rest, 0.5 dimmed).</summary>
     public float Shade => _renderer is null || _restBrightness <= 0f ? 1f : _renderer.material.color.ToHsv().v / _restBrightness;
