@@ -70,8 +70,13 @@ public static class CommandLine
         {
             if (scope is not CommandResult command) continue;
             foreach (var argument in command.Children.OfType<ArgumentResult>())
+            {
                 if (argument.Tokens.FirstOrDefault(t => t.Value.Length > 1 && t.Value[0] == '-' && beforeDashDash.Contains(t.Value)) is { } stray)
                     return $"unknown option {stray.Value}";
+                // Every argument a verb takes names a file; an empty one names none.
+                if (argument.Tokens.Any(t => string.IsNullOrWhiteSpace(t.Value)))
+                    return $"{argument.Argument.HelpName ?? argument.Argument.Name}: an empty path names no file";
+            }
             foreach (var given in command.Children.OfType<OptionResult>())
                 if (!given.Implicit && given.Option.Arity.MaximumNumberOfValues > 0
                     && (given.Tokens.Count == 0 || given.Tokens[^1].Value.Length == 0))

@@ -12,7 +12,7 @@ public sealed partial class LevelReader
         if (e.ValueKind != JsonValueKind.Object) throw Fault(path, "must be an object");
         string car = Text(Require(e, "car", path + ".car"), path + ".car");
         if (!_ids.TryGetValue(car, out var field) || !field.StartsWith("cars", StringComparison.Ordinal))
-            throw Fault(path + ".car", $"no car \"{car}\" in this level");
+            throw Fault(path + ".car", $"no car {Shown(car)} in this level");
         var position = Vector(Require(e, "position", path + ".position"), path + ".position", positive: false);
         float heading = Present(e, "heading", out var h) ? Float(h, path + ".heading") : 0f;
 

@@ -12,7 +12,7 @@ public sealed partial class LevelReader
         {
             string target = Text(Require(e, "target", path + ".target"), path + ".target");
             if (!_ids.TryGetValue(target, out var field) || field.StartsWith("obstacles", StringComparison.Ordinal))
-                throw Fault(path + ".target", $"no cell or car \"{target}\" in this level");
+                throw Fault(path + ".target", $"no cell or car {Shown(target)} in this level");
             return new TutorialStep(target, Text(Require(e, "text", path + ".text"), path + ".text"));
         });
     }

@@ -130,7 +130,7 @@ public sealed partial class LevelReader
             var parent = cells[i].parent;
             if (parent is null) continue;
             if (parent == cells[i].id) throw Fault($"cells[{i}].parent", "a cell cannot be its own parent");
-            if (!ids.Contains(parent)) throw Fault($"cells[{i}].parent", $"unknown cell \"{parent}\"");
+            if (!ids.Contains(parent)) throw Fault($"cells[{i}].parent", $"unknown cell {Shown(parent)}");
         }
     }
 
@@ -197,7 +197,7 @@ public sealed partial class LevelReader
         string id = Text(Require(e, "id", field), field);
         // Scripts and tools name cells and cars by id, one word on a line that "#" would cut short.
         if (!IdText().IsMatch(id)) throw Fault(field, $"must be letters, digits, \"-\" or \"_\", found {Shown(id)}");
-        if (_ids.TryGetValue(id, out var first)) throw Fault(field, $"duplicate id \"{id}\" (also {first})");
+        if (_ids.TryGetValue(id, out var first)) throw Fault(field, $"duplicate id {Shown(id)} (also {first})");
         _ids[id] = field;
         return id;
     }
@@ -248,10 +248,8 @@ public sealed partial class LevelReader
         return s is { Length: > 0 } ? s : throw Fault(path, "must be a non-empty text");
     }
 
-    /// <summary>A found value as a message shows it: quoted, with control characters escaped.</summary>
-    static string Shown(string value) => JsonSerializer.Serialize(value, ShownOptions);
-
-    static readonly JsonSerializerOptions ShownOptions = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    /// <summary>A found value as a message shows it: quoted, with control characters escaped, cut short.</summary>
+    static string Shown(string value) => Excerpt.Of(value);
 
     bool OptionalBool(JsonElement e, string name, string path)
     {

@@ -45,9 +45,9 @@ public sealed record ScriptOptions
                     string n = Value();
                     level = int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v >= 1
                         ? v
-                        : throw new FormatException($"--level needs a whole number of at least 1, found \"{n}\"");
+                        : throw new FormatException($"--level needs a whole number of at least 1, found {Excerpt.Of(n)}");
                     break;
-                default: throw new FormatException($"unknown option \"{args[i]}\" ({Usage})");
+                default: throw new FormatException($"unknown option {Excerpt.Of(args[i])} ({Usage})");
             }
         }
         if (!headless) throw new FormatException($"a script runs only with --headless ({Usage})");

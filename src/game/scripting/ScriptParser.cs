@@ -16,8 +16,9 @@ public static class ScriptParser
     {
         var commands = new List<ScriptCommand>();
         int number = 0;
-        for (string? text = script.ReadLine(); text is not null; text = script.ReadLine())
+        foreach (string line in ScriptLines.Read(script))
         {
+            string text = line;
             number++;
             int hash = text.IndexOf('#');
             if (hash >= 0) text = text[..hash];
@@ -39,7 +40,7 @@ public static class ScriptParser
             "state" => State(line, words),
             "hint" => Bare(line, words, ScriptVerb.Hint, "hint"),
             "click" => Click(line, Args(line, words, 1, "click NAME")[0]),
-            _ => throw new ScriptException(line, $"unknown command \"{verb}\""),
+            _ => throw new ScriptException(line, $"unknown command {Excerpt.Of(verb)}"),
         };
     }
 
@@ -49,7 +50,7 @@ public static class ScriptParser
     static ScriptCommand Click(int line, string name) =>
         ScriptButtons.Knows(name)
             ? new ScriptCommand(line, ScriptVerb.Click, button: name)
-            : throw new ScriptException(line, $"no button \"{name}\" (buttons: {string.Join(", ", ScriptButtons.Names)})");
+            : throw new ScriptException(line, $"no button {Excerpt.Of(name)} (buttons: {string.Join(", ", ScriptButtons.Names)})");
 
     static ScriptCommand Bare(int line, string[] words, ScriptVerb verb, string usage)
     {
@@ -72,14 +73,14 @@ public static class ScriptParser
     static double Seconds(int line, string text)
     {
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s < 0)
-            throw new ScriptException(line, $"\"{text}\" is not a number of seconds");
-        if (s > MaxSeconds) throw new ScriptException(line, $"{text} seconds is longer than a line may wait ({MaxSeconds:0} seconds)");
+            throw new ScriptException(line, $"{Excerpt.Of(text)} is not a number of seconds");
+        if (s > MaxSeconds) throw new ScriptException(line, $"{(text.Length <= Excerpt.MaxChars ? text : Excerpt.Of(text))} seconds is longer than a line may wait ({MaxSeconds:0} seconds)");
         return s;
     }
 
     // By name only: the enum parser would also take numbers and comma-joined lists ("a,b").
     static KeyCode Key(int line, string text) =>
-        KeyNames.TryGetValue(text, out var key) ? key : throw new ScriptException(line, $"unknown key \"{text}\"");
+        KeyNames.TryGetValue(text, out var key) ? key : throw new ScriptException(line, $"unknown key {Excerpt.Of(text)}");
 
     static readonly Dictionary<string, KeyCode> KeyNames = Enum.GetValues<KeyCode>()
         .Where(k => k != KeyCode.None)

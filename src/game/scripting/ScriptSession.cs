@@ -67,7 +67,7 @@ sealed class ScriptSession
     static Vector2 CellOnScreen(ScriptCommand command)
     {
         string id = command.cell!;
-        var point = CellOnScreen(id) ?? throw new ScriptException(command.line, $"no cell \"{id}\" in this level");
+        var point = CellOnScreen(id) ?? throw new ScriptException(command.line, $"no cell {Excerpt.Of(id)} in this level");
         if (CellHitAt(point) is { } other && other.sceneObject.name != id)
             throw new ScriptException(command.line, $"tap {id}: the pointer over cell \"{id}\" reaches cell \"{other.sceneObject.name}\" first");
         return point;

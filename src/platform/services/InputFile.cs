@@ -40,6 +40,8 @@ public static class InputFile
 
     static FileInfo Resolve(string path)
     {
+        // FileInfo refuses an empty name with an ArgumentException, which no caller expects from a bad path.
+        if (string.IsNullOrWhiteSpace(path)) throw new FileNotFoundException("an empty path names no file", path);
         var file = new FileInfo(path);
         return file.LinkTarget is null ? file : file.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? file;
     }

@@ -121,6 +121,17 @@ public class CommandLineTests
         Assert.Equal(ran, string.Join(";", log));
     }
 
+    [Theory]
+    [InlineData("solve", "")]
+    [InlineData("solve", " ")]
+    [InlineData("check", "")]
+    public void An_empty_file_argument_is_a_usage_error_not_a_crash(string verb, string file)
+    {
+        var err = new StringWriter();
+        Assert.Equal(CommandLine.UsageError, CommandLine.Run([verb, file], _ => 0, TextWriter.Null, err));
+        Assert.Equal("keylot: FILE: an empty path names no file (see --help)", err.ToString().TrimEnd());
+    }
+
     [Fact]
     public void Help_is_generated_for_the_root_and_each_verb()
     {

@@ -104,6 +104,8 @@ public class LevelReaderTests
     [InlineData("tutorial", "[{ \"target\": \"zz\", \"text\": \"Tap\" }]", "tutorial[0].target: no cell or car \"zz\" in this level")]
     [InlineData("tutorial", "[{ \"target\": \"wall\", \"text\": \"Tap\" }]", "tutorial[0].target: no cell or car \"wall\" in this level")]
     [InlineData("tutorial", "[{ \"target\": \"a\" }]", "tutorial[0].text: missing")]
+    [InlineData("tutorial", "[{ \"target\": \"a\\nb\", \"text\": \"Tap\" }]", "tutorial[0].target: no cell or car \"a\\nb\" in this level")]
+    [InlineData("cells/1/parent", "\"zzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzz\"", "cells[1].parent: unknown cell \"zzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzz…\"")]
     public void A_bad_field_is_named_with_the_file(string path, string? value, string problem)
     {
         var error = Assert.Throws<ContentException>(() => Read(Changed(path, value)));
