@@ -44,8 +44,16 @@ public sealed class MoveSimulator
     readonly int[] _scratch = new int[MaxTray];
     int _trayCount, _survivor;
     // Pending waits: when they are due and in what order they were made.
-    readonly List<(int Due, int Made, Step Step)> _pending = new();
-    int _now, _made;
+    // Pending waits in the order they were made, so the first of the earliest due is the one made first.
+    readonly int[] _due = new int[MaxPending];
+    readonly Step[] _step = new Step[MaxPending];
+    const int MaxPending = 16;
+    int _pendingCount;
+    // The hot questions of a tap, from flat arrays.
+    readonly int[] _carLevel;
+    readonly StackEntry[][] _stacks;
+    readonly int[] _scanOrder;
+    int _now;
     int _countedFree;
     bool _full;
 
@@ -60,6 +68,9 @@ public sealed class MoveSimulator
         _fromBlocked = new bool[model.Cars.Count];
         _counts = new int[model.Cells.Count];
         _fullMasks = model.Cells.Select(c => c.FullMask).ToArray();
+        _carLevel = model.Cars.Select(c => c.Level).ToArray();
+        _stacks = model.Cells.Select(c => c.Stack).ToArray();
+        _scanOrder = model.ScanOrder;
     }
 
     /// <summary>The cells a tap would take a key from in this position, in level file order.</summary>
@@ -82,11 +93,11 @@ public sealed class MoveSimulator
 
     /// <summary>The cells a tap would take a key from in the position last loaded (<see cref="Load(PositionLayout, ReadOnlySpan{ulong})"/>).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal void Moves(List<int> moves)
+    internal void Moves(List<int> moves, PositionLayout layout)
     {
         moves.Clear();
         for (int i = 0; i < _fromMasks.Length; i++)
-            if (_model.Tappable(i, _fromMasks)) moves.Add(i);
+            if (_model.Tappable(i, _fromMasks) && !layout.TwinTriedBefore(i, _fromMasks)) moves.Add(i);
     }
 
     /// <summary>Taps <paramref name="cell"/> (which must be tappable) and lets the board come to rest.</summary>
@@ -111,21 +122,22 @@ public sealed class MoveSimulator
         Reset();
         int top = 31 - int.LeadingZeroCount(_masks[cell]);
         _masks[cell] &= ~(1 << top);
-        var entry = _model.Cells[cell].Stack[top];
+        var entry = _stacks[cell][top];
         Add(entry.Level);
         if (entry.Second > 0) Add(entry.Second);
 
         ScanPass();
         After(MergeStart, Step.FindTriple);
-        while (_pending.Count > 0)
+        while (_pendingCount > 0)
         {
             int next = 0;
-            for (int i = 1; i < _pending.Count; i++)
-                if (_pending[i].Due < _pending[next].Due || (_pending[i].Due == _pending[next].Due && _pending[i].Made < _pending[next].Made))
-                    next = i;
-            var (due, _, step) = _pending[next];
-            _pending.RemoveAt(next);
-            _now = due;
+            for (int i = 1; i < _pendingCount; i++)
+                if (_due[i] < _due[next]) next = i;
+            var step = _step[next];
+            _now = _due[next];
+            _pendingCount--;
+            Array.Copy(_due, next + 1, _due, next, _pendingCount - next);
+            Array.Copy(_step, next + 1, _step, next, _pendingCount - next);
             switch (step)
             {
                 case Step.ScanPass: ScanPass(); break;
@@ -159,16 +171,21 @@ public sealed class MoveSimulator
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void After(int ticks, Step step) => _pending.Add((_now + ticks, _made++, step));
+    void After(int ticks, Step step)
+    {
+        if (_pendingCount == MaxPending) throw new InvalidOperationException("more waits at once than a tap can make");
+        _due[_pendingCount] = _now + ticks;
+        _step[_pendingCount++] = step;
+    }
 
     /// <summary>One pass of a car scan: serve the first free car, in scan order, that has a key of its level.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void ScanPass()
     {
-        foreach (int car in _model.ScanOrder)
+        foreach (int car in _scanOrder)
         {
             if (_blocked[car] || _served[car]) continue;
-            int level = _model.Cars[car].Level, key = -1;
+            int level = _carLevel[car], key = -1;
             // The survivor of a running merge is no longer the player's to give away.
             for (int i = 0; i < _trayCount && key < 0; i++)
                 if (_tray[i] == level && i != _survivor) key = i;
@@ -250,6 +267,8 @@ public sealed class MoveSimulator
     }
 
     /// <summary>Decodes a position for the taps to come.</summary>
+    internal void Load(BoardState state) => Load(state.Bytes);
+
     internal void Load(ReadOnlySpan<byte> bytes)
     {
         _model.Masks(bytes).CopyTo(_fromMasks);
@@ -275,8 +294,8 @@ public sealed class MoveSimulator
         Array.Copy(_fromTray, _tray, _fromTrayCount);
         _trayCount = _fromTrayCount;
         _waiting = _fromWaiting;
-        _pending.Clear();
-        _now = _made = 0;
+        _pendingCount = 0;
+        _now = 0;
         _survivor = -1;
         _full = false;
         _countedFree = _model.KeyLimit;
@@ -319,14 +338,21 @@ public sealed class MoveSimulator
         for (int i = 0; i < _fromTrayCount; i++) _fromTray[i] = layout.TrayKey(words, i);
     }
 
+    /// <summary>The position last loaded, in a search's fixed-width form as it stands.</summary>
+    internal bool TryPackLoaded(PositionLayout layout, Span<ulong> words)
+    {
+        Reset();
+        return TryPack(layout, words, canonical: false);
+    }
+
     /// <summary>The position at rest after <see cref="Play"/>, in a search's fixed-width form.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal bool TryPack(PositionLayout layout, Span<ulong> words)
+    internal bool TryPack(PositionLayout layout, Span<ulong> words, bool canonical = true)
     {
         if (_trayCount > layout.TraySlots) return false;
         for (int i = 0; i < _masks.Length; i++) _counts[i] = BitOperations.PopCount((uint)_masks[i]);
         Array.Copy(_tray, _scratch, _trayCount);
-        layout.Pack(_counts, _served, _blocked, _scratch.AsSpan(0, _trayCount), words);
+        layout.Pack(_counts, _served, _blocked, _scratch.AsSpan(0, _trayCount), words, canonical);
         return true;
     }
 }

@@ -25,6 +25,13 @@ namespace Keylot.Game.Solver;
 /// interchangeable) come out the same for every order, and so do the position at rest, up to the order
 /// the tray is regrouped in, and the outcome. A start position whose tray already holds three of a level
 /// is searched without the reduction.</item>
+/// <item>Twin cells, cells with the same stack that no car's ray meets, unlocked and with their hit boxes,
+/// neither a parent nor a child, keep their counts sorted (<see cref="Twins"/>). Swapping two twins' counts
+/// swaps which of them a tap takes from and changes nothing else: the keys it gives are the same, whether
+/// each can be tapped depends only on its own count, a car's check reads only the cells on its ray, and
+/// whether any move is left is the same over the pair. Every line from one position is a line from the
+/// other with the twins' names swapped, so both are as far from a win; a hint found in the sorted form is
+/// given back as the twin with the same count in the position asked about (<see cref="RealCell"/>).</item>
 /// </list>
 /// </summary>
 public sealed class PositionLayout
@@ -36,10 +43,18 @@ public sealed class PositionLayout
     readonly int[] _carShift, _trayShift;
     readonly int _carCount, _trayCountShift, _trayCountBits;
 
-    PositionLayout(LevelModel model, bool trayOrderFree)
+    readonly int[][] _twins; // groups of twin cells, each in index order
+    readonly int[] _twinGroup; // a cell's group, or −1
+
+    PositionLayout(LevelModel model, bool trayOrderFree, bool twins)
     {
         Model = model;
         TrayOrderFree = trayOrderFree;
+        _twins = twins ? TwinGroups(model) : [];
+        _twinGroup = new int[model.Cells.Count];
+        Array.Fill(_twinGroup, -1);
+        for (int g = 0; g < _twins.Length; g++)
+            foreach (int cell in _twins[g]) _twinGroup[cell] = g;
         int bit = 0;
         _cellShift = new int[model.Cells.Count];
         _cellBits = new int[model.Cells.Count];
@@ -71,7 +86,23 @@ public sealed class PositionLayout
             foreach (byte level in tray)
                 if (tray.Count(level) >= 3) free = false;
         }
-        return new PositionLayout(model, free);
+        return new PositionLayout(model, free, reduce);
+    }
+
+    static int[][] TwinGroups(LevelModel model)
+    {
+        var seen = new HashSet<int>();
+        foreach (var car in model.Cars)
+            foreach (var stop in car.Ray)
+                if (stop.Kind == RayStopKind.Cell) seen.Add(stop.Index);
+        var family = new HashSet<int>(model.Cells.Where(c => c.Parent >= 0).Select(c => c.Parent));
+        return Enumerable.Range(0, model.Cells.Count)
+            .Where(i => model.Cells[i] is { Locked: false, HitBoxAtStart: true, Parent: < 0 } cell && cell.FullMask != 0
+                && !seen.Contains(i) && !family.Contains(i))
+            .GroupBy(i => string.Join(",", model.Cells[i].Stack))
+            .Where(g => g.Count() > 1)
+            .Select(g => g.ToArray())
+            .ToArray();
     }
 
     public LevelModel Model { get; }
@@ -79,14 +110,20 @@ public sealed class PositionLayout
     public int Words { get; }
     /// <summary>Whether the tray is kept sorted (see the summary for when that is sound).</summary>
     public bool TrayOrderFree { get; }
+    /// <summary>Whether some cells are twins (see the summary), whose counts are kept sorted.</summary>
+    public bool Twins => _twins.Length > 0;
     /// <summary>The most keys a kept tray holds.</summary>
     public int TraySlots { get; }
 
     static int BitsFor(int most) => 32 - BitOperations.LeadingZeroCount((uint)most);
 
     /// <summary>Packs a position; false when it does not fit (a tray longer than <see cref="TraySlots"/>, a level past 63).</summary>
-    public bool TryPack(BoardState state, Span<ulong> words)
+    public bool TryPack(BoardState state, Span<ulong> words) => TryPack(state, words, out _);
+
+    /// <summary>As <see cref="TryPack(BoardState, Span{ulong})"/>, giving each cell's key count as the position has it.</summary>
+    internal bool TryPack(BoardState state, Span<ulong> words, out int[] counts)
     {
+        counts = new int[Model.Cells.Count];
         var bytes = state.Bytes;
         var model = Model;
         if (bytes.Length < model.TrayOffset) return false;
@@ -106,7 +143,6 @@ public sealed class PositionLayout
             if (trayBytes[i] >= 1 << LevelBits) return false;
             tray[i] = trayBytes[i];
         }
-        Span<int> counts = stackalloc int[masks.Length];
         for (int i = 0; i < masks.Length; i++)
         {
             int mask = masks[i];
@@ -118,15 +154,20 @@ public sealed class PositionLayout
             counts[i] = BitOperations.PopCount((uint)mask);
             if (mask != (1 << counts[i]) - 1) return false; // keys leave from the top only
         }
-        Pack(counts, served, blocked, tray, words);
+        Pack(counts.ToArray(), served, blocked, tray, words, canonical: true);
         return true;
     }
 
-    /// <summary>Packs a position given as each cell's key count, the cars' flags and the tray; the tray may be reordered.</summary>
+    /// <summary>
+    /// Packs a position given as each cell's key count, the cars' flags and the tray. <paramref name="canonical"/>
+    /// packs it in the form a search keeps (twins sorted, the tray sorted where that holds), and then the
+    /// counts and the tray may be reordered; else it is packed as it stands.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal void Pack(ReadOnlySpan<int> counts, ReadOnlySpan<bool> served, ReadOnlySpan<bool> blocked, Span<int> tray, Span<ulong> words)
+    internal void Pack(Span<int> counts, ReadOnlySpan<bool> served, ReadOnlySpan<bool> blocked, Span<int> tray, Span<ulong> words, bool canonical)
     {
         words.Clear();
+        if (canonical) SortTwins(counts);
         for (int i = 0; i < _cellShift.Length; i++)
             if (_cellShift[i] >= 0) Put(words, _cellShift[i], (ulong)counts[i]);
         for (int c = 0; c < _carCount; c++)
@@ -134,9 +175,73 @@ public sealed class PositionLayout
             if (served[c]) Put(words, _carShift[c], 1);
             else if (blocked[c]) Put(words, _carShift[c] + 1, 1);
         }
-        if (TrayOrderFree) tray.Sort();
+        if (canonical && TrayOrderFree) InsertionSort(tray);
         Put(words, _trayCountShift, (ulong)tray.Length);
         for (int i = 0; i < tray.Length; i++) Put(words, _trayShift[i], (ulong)tray[i]);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void SortTwins(Span<int> counts)
+    {
+        Span<int> group = stackalloc int[counts.Length];
+        foreach (var twins in _twins)
+        {
+            for (int i = 0; i < twins.Length; i++) group[i] = -counts[twins[i]]; // most keys first
+            InsertionSort(group[..twins.Length]);
+            for (int i = 0; i < twins.Length; i++) counts[twins[i]] = -group[i];
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void InsertionSort(Span<int> values)
+    {
+        for (int i = 1; i < values.Length; i++)
+        {
+            int v = values[i], j = i - 1;
+            for (; j >= 0 && values[j] > v; j--) values[j + 1] = values[j];
+            values[j + 1] = v;
+        }
+    }
+
+    /// <summary>
+    /// The cell to tap in a position whose counts are <paramref name="counts"/> for the move <paramref name="cell"/>
+    /// of its sorted form <paramref name="words"/>: the twin with the same count, else the cell itself.
+    /// </summary>
+    internal int RealCell(ReadOnlySpan<int> counts, ReadOnlySpan<ulong> words, int cell)
+    {
+        int g = _twinGroup[cell];
+        if (g < 0) return cell;
+        int count = Count(words, cell);
+        foreach (int twin in _twins[g])
+            if (counts[twin] == count) return twin;
+        return cell;
+    }
+
+    /// <summary>
+    /// Whether a twin before <paramref name="cell"/> has as many keys: tapping either comes to positions of
+    /// one sorted form, so a search tries only the first.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool TwinTriedBefore(int cell, ReadOnlySpan<int> masks)
+    {
+        int g = _twinGroup[cell];
+        if (g < 0) return false;
+        foreach (int twin in _twins[g])
+        {
+            if (twin == cell) return false;
+            if (masks[twin] == masks[cell]) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Each cell's key count in a packed position (a cell that never changes: its stack's length).</summary>
+    internal void Counts(ReadOnlySpan<ulong> words, Span<int> counts)
+    {
+        for (int i = 0; i < counts.Length; i++)
+        {
+            int count = Count(words, i);
+            counts[i] = count < 0 ? Model.Cells[i].Stack.Length : count;
+        }
     }
 
     /// <summary>The keys the cell has left.</summary>

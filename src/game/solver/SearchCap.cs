@@ -22,6 +22,8 @@ public sealed record SearchCap
     public long MemoryBudget { get; init; } = DefaultMemory;
     public Action<SearchProgress>? Progress { get; init; }
     public int ProgressEvery { get; init; } = 1 << 16;
+    /// <summary>Threads a search run at once may use (<see cref="SolverRun.Finish"/>); the result is the same for any number.</summary>
+    public int Threads { get; init; } = Math.Min(Environment.ProcessorCount, 8);
 
     /// <summary>The bytes one position can cost at most: its words, its share of a table a quarter full while it grows, its answers.</summary>
     public static int BytesPerPosition(int words) => words * sizeof(ulong) + 24 + 5;

@@ -63,20 +63,20 @@ public sealed class SolvedLevel
         cell = null;
         if (_layout is null || _table is null) return false;
         Span<ulong> key = stackalloc ulong[_layout.Words];
-        if (!_layout.TryPack(state, key)) return false;
+        if (!_layout.TryPack(state, key, out var counts)) return false;
         int i = _table.Find(key);
         if (i < 0) return false;
-        if (_hint[i] >= 0) cell = Model.Cells[_hint[i]].Id;
+        if (_hint[i] >= 0) cell = Model.Cells[_layout.RealCell(counts, key, _hint[i])].Id;
         return true;
     }
 
-    /// <summary>Whether a win is left from <paramref name="state"/>; null when this search did not reach it.</summary>
-    public bool? WinnableFrom(BoardState state)
+    /// <summary>The moves a shortest win takes from <paramref name="state"/> (0: every car is served), −1 when none is left; null when this search did not reach it.</summary>
+    public int? MovesToWin(BoardState state)
     {
         if (_layout is null || _table is null) return null;
         Span<ulong> key = stackalloc ulong[_layout.Words];
         if (!_layout.TryPack(state, key)) return null;
         int i = _table.Find(key);
-        return i < 0 ? null : _dist[i] >= 0;
+        return i < 0 ? null : _dist[i];
     }
 }

@@ -1,4 +1,5 @@
-using System.Runtime.CompilerServices;
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 
 namespace Keylot.Game.Solver;
 
@@ -18,10 +19,11 @@ public sealed class SolverRun
 {
     readonly LevelModel _model;
     readonly PositionLayout _layout;
-    readonly MoveSimulator _sim;
+    readonly SearchWorker _worker;
+    readonly MoveSimulator _sim; // the worker's, for the line
+    readonly List<ulong> _found = new();
     readonly PositionTable _table;
     readonly ulong[] _packed; // the position a tap came to, before it is known to be new
-    readonly List<int> _moves = new();
     readonly SearchCap _cap;
     readonly int _most;
     int _next; // the first position whose moves are still to be tried
@@ -30,6 +32,10 @@ public sealed class SolverRun
     short[]? _hint;   // the cell of the first of those moves, −1 when none
     sbyte[]? _safety; // the fewest free tray places along that line
     int _reported;
+    readonly List<int> _layers = new(); // where each level of the breadth-first search starts, by number
+    int _layerEnd;
+    readonly BoardState _start;
+    readonly int[] _startCounts;
     SolvedLevel? _solved;
 
     public SolverRun(LevelModel model, BoardState start) : this(model, start, SearchCap.Default) { }
@@ -39,13 +45,16 @@ public sealed class SolverRun
         _model = model;
         _cap = cap;
         _layout = PositionLayout.For(model, start, reduce);
-        _sim = new MoveSimulator(model);
+        _worker = new SearchWorker(model, _layout);
+        _sim = _worker.Simulator;
         _table = new PositionTable(_layout.Words);
         _packed = new ulong[_layout.Words];
         _most = cap.PositionsFor(_layout);
-        if (!_layout.TryPack(start, _packed))
+        if (!_layout.TryPack(start, _packed, out _startCounts))
             throw new ArgumentException("the position does not fit the search (a tray over its capacity)", nameof(start));
         _table.Add(_packed, out _);
+        _start = start;
+        _layerEnd = 0;
     }
 
     public LevelModel Model => _model;
@@ -65,17 +74,102 @@ public sealed class SolverRun
     {
         if (Done) return true;
         int n = 0;
-        for (; n < positions && !AllTried; n++) Expand(_next++);
+        for (; n < positions && !AllTried; n++)
+        {
+            NextLayerWhenDue();
+            Expand(_next++);
+        }
         if (AllTried && n < positions) Conclude(positions - n);
         Report();
         return Done;
     }
 
+    /// <summary>
+    /// The rest of the search at once, on up to <see cref="SearchCap.Threads"/> threads. Workers play the
+    /// moves of a wave of one level's positions, in chunks of a size that does not depend on the number of
+    /// threads; what they found is added in chunk order, so the positions are numbered as a single thread
+    /// numbers them. The walk back answers one level at a time, whose positions read only the level after.
+    /// </summary>
     public SolvedLevel Finish()
     {
+        int threads = Math.Max(1, _cap.Threads);
+        while (!AllTried)
+        {
+            NextLayerWhenDue();
+            int end = Math.Min(_layerEnd, _next + WaveSize);
+            if (threads == 1 || end - _next < 2 * ChunkSize)
+            {
+                while (_next < end && !GaveUp) Expand(_next++);
+            }
+            else ExpandWave(end, threads);
+            Report();
+        }
+        if (!GaveUp && threads > 1)
+        {
+            StartBackward();
+            while (_layers.Count > 0 && _back > 0)
+            {
+                int from = _layers[^1];
+                _layers.RemoveAt(_layers.Count - 1);
+                if (from >= _back) continue;
+                AnswerLayer(from, _back, threads);
+                _back = from;
+                Report();
+            }
+        }
         while (!Done) Step(_cap.ProgressEvery);
         return _solved!;
     }
+
+    const int ChunkSize = 512;
+    const int WaveSize = 64 * ChunkSize;
+    ConcurrentStack<SearchWorker>? _workers;
+    List<ulong>[]? _chunks;
+
+    // Breadth first, a level's positions are those found while the level before was expanded.
+    void NextLayerWhenDue()
+    {
+        if (_next < _layerEnd) return;
+        _layers.Add(_next);
+        _layerEnd = _table.Count;
+    }
+
+    void ExpandWave(int end, int threads)
+    {
+        int count = end - _next, chunks = (count + ChunkSize - 1) / ChunkSize, first = _next;
+        var workers = Workers(threads);
+        _chunks ??= Enumerable.Range(0, WaveSize / ChunkSize).Select(_ => new List<ulong>()).ToArray();
+        var lists = _chunks;
+        var table = _table;
+        Parallel.For(0, chunks, new ParallelOptions { MaxDegreeOfParallelism = threads }, () => Rent(workers), (c, _, worker) =>
+        {
+            var found = lists[c];
+            found.Clear();
+            for (int s = first + c * ChunkSize, stop = Math.Min(end, s + ChunkSize); s < stop; s++) worker.Expand(table.Key(s), found);
+            return worker;
+        }, worker => Return(workers, worker));
+        for (int c = 0; c < chunks; c++)
+            if (!Add(lists[c])) return;
+        _next = end;
+    }
+
+    void AnswerLayer(int from, int to, int threads)
+    {
+        var workers = Workers(threads);
+        int chunks = (to - from + ChunkSize - 1) / ChunkSize;
+        Parallel.For(0, chunks, new ParallelOptions { MaxDegreeOfParallelism = threads }, () => Rent(workers), (c, _, worker) =>
+        {
+            for (int s = from + c * ChunkSize, stop = Math.Min(to, s + ChunkSize); s < stop; s++) Answer(worker, s);
+            return worker;
+        }, worker => Return(workers, worker));
+    }
+
+    ConcurrentStack<SearchWorker> Workers(int threads) => _workers ??= new ConcurrentStack<SearchWorker>();
+
+    // A worker per thread of the loop: taken when a thread joins it, put back when it leaves.
+    SearchWorker Rent(ConcurrentStack<SearchWorker> shelf) => shelf.TryPop(out var w) ? w : new SearchWorker(_model, _layout);
+
+    static void Return(ConcurrentStack<SearchWorker> shelf, SearchWorker worker) => shelf.Push(worker);
 
     void Report()
     {
@@ -86,22 +180,29 @@ public sealed class SolverRun
         progress(new SearchProgress(Positions, _dist is null ? 0 : _dist.Length - _back, Bytes, Done));
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Expand(int s)
     {
-        _sim.Load(_layout, _table.Key(s));
-        _sim.Moves(_moves);
-        foreach (int cell in _moves)
+        _found.Clear();
+        _worker.Expand(_table.Key(s), _found);
+        Add(_found);
+    }
+
+    /// <summary>Adds found positions, in their order; false once the cap is reached.</summary>
+    bool Add(List<ulong> found)
+    {
+        var words = CollectionsMarshal.AsSpan(found);
+        int w = _layout.Words;
+        for (int at = 0; at < words.Length; at += w)
         {
-            if (_sim.Play(cell, out _) != MoveOutcome.Continue) continue;
-            if (!_sim.TryPack(_layout, _packed)) throw new InvalidOperationException("a tray at rest outgrew the search's layout");
-            if (_table.Count >= _most && _table.Find(_packed) < 0)
+            var key = words.Slice(at, w);
+            if (_table.Count >= _most && _table.Find(key) < 0)
             {
                 GaveUp = true;
-                return;
+                return false;
             }
-            _table.Add(_packed, out _);
+            _table.Add(key, out _);
         }
+        return true;
     }
 
     void Conclude(int positions)
@@ -111,72 +212,45 @@ public sealed class SolverRun
             _solved = SolvedLevel.GaveUpAt(_model, _table.Count);
             return;
         }
-        if (_dist is null)
-        {
-            int n = _table.Count;
-            _dist = new short[n];
-            _hint = new short[n];
-            _safety = new sbyte[n];
-            _back = n;
-        }
-        for (int i = 0; i < positions && _back > 0; i++) Answer(--_back);
+        StartBackward();
+        for (int i = 0; i < positions && _back > 0; i++) Answer(_worker, --_back);
         if (_back > 0) return;
-        _solved = new SolvedLevel(_model, _layout, _table, _dist, _hint!, _safety!, Line());
+        _solved = new SolvedLevel(_model, _layout, _table, _dist!, _hint!, _safety!, Line());
     }
+
+    void StartBackward()
+    {
+        if (_dist is not null) return;
+        int n = _table.Count;
+        _dist = new short[n];
+        _hint = new short[n];
+        _safety = new sbyte[n];
+        _back = n;
+    }
+
+    void Answer(SearchWorker worker, int s) =>
+        (_dist![s], _hint![s], _safety![s]) = worker.Answer(_table, _table.Key(s), _dist, _safety!);
 
     /// <summary>
-    /// The distance to a win and the best move of one position, from the answers of the positions its moves
-    /// lead to. Among the moves that keep to a shortest line, the first whose tightest count leaves the most
-    /// places free.
+    /// The shortest winning line from the start, following the best moves. The positions it passes are
+    /// followed as they stand, beside the sorted forms the answers are kept under, so that each move is
+    /// the cell a player taps there.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void Answer(int s)
-    {
-        var key = _table.Key(s);
-        int bestDist = int.MaxValue, bestRoom = int.MinValue, bestCell = -1;
-        if (_layout.AllServed(key))
-        {
-            // Every car already served (the last drives off): the win is certain from here.
-            bestDist = 0;
-            bestRoom = _model.KeyLimit - _layout.TrayCount(key);
-        }
-        else
-        {
-            _sim.Load(_layout, key);
-            _sim.Moves(_moves);
-            foreach (int cell in _moves)
-            {
-                var outcome = _sim.Play(cell, out int free);
-                int dist, room;
-                if (outcome == MoveOutcome.Won) (dist, room) = (1, Math.Max(0, free));
-                else if (outcome == MoveOutcome.Lost) continue;
-                else
-                {
-                    _sim.TryPack(_layout, _packed);
-                    int t = _table.Find(_packed);
-                    if (_dist![t] < 0) continue;
-                    (dist, room) = (_dist[t] + 1, Math.Min(free, _safety![t]));
-                }
-                if (dist > bestDist || (dist == bestDist && room <= bestRoom)) continue;
-                (bestDist, bestRoom, bestCell) = (dist, room, cell);
-            }
-        }
-        bool won = bestDist != int.MaxValue;
-        _dist![s] = (short)(won ? bestDist : -1);
-        _hint![s] = (short)bestCell;
-        _safety![s] = (sbyte)(won ? bestRoom : 0);
-    }
-
-    /// <summary>The shortest winning line from the start, following the best moves.</summary>
     List<int> Line()
     {
         var line = new List<int>();
+        var real = new ulong[_layout.Words];
+        var counts = (int[])_startCounts.Clone();
+        _sim.Load(_start);
+        if (!_sim.TryPackLoaded(_layout, real)) return line;
         for (int s = 0; s >= 0 && _hint![s] >= 0;)
         {
-            int cell = _hint[s];
+            int cell = _layout.RealCell(counts, _table.Key(s), _hint[s]);
             line.Add(cell);
-            _sim.Load(_layout, _table.Key(s));
+            _sim.Load(_layout, real);
             if (_sim.Play(cell, out _) != MoveOutcome.Continue) break;
+            _sim.TryPack(_layout, real, canonical: false);
+            _layout.Counts(real, counts);
             _sim.TryPack(_layout, _packed);
             s = _table.Find(_packed);
         }

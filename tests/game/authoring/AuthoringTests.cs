@@ -36,7 +36,8 @@ public class AuthoringTests : IDisposable
         host.Engine.Scenes.sceneLoaded.AddListener(_ => AuthoringBuilder.Build(file));
         host.Engine.Scenes.LoadScene(0);
         host.Advance(0.5);
-        Assert.Equal("Winnable in 2 taps · tightest 7 of 7 free · 9 positions, 11.1% dead ends", Label("Verdict Line").text);
+        // The three 2s are twins: the positions that differ only in which of them was taken count once.
+        Assert.Equal("Winnable in 2 taps · tightest 7 of 7 free · 5 positions, 20% dead ends", Label("Verdict Line").text);
 
         File.WriteAllText(file, File.ReadAllText(file).Replace("\"carLevel\": 2", "\"carLevel\": 0"));
         host.Advance(1);

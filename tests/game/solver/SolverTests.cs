@@ -34,7 +34,9 @@ public class SolverTests
     [MemberData(nameof(Verdicts))]
     public void The_verdict_and_the_shortest_line_are_the_ones_worked_out_by_hand(string fixture, bool winnable, string line, double deadEnds)
     {
-        var solved = LevelSolver.Solve(Model(fixture));
+        // Counted by hand over every position, before equivalent ones are taken as one.
+        var model = Model(fixture);
+        var solved = new SolverRun(model, model.Start, SearchCap.Default, reduce: false).Finish();
         Assert.Equal((winnable, line), (solved.Winnable, string.Join(" ", solved.Line)));
         Assert.Equal(deadEnds, solved.DeadEnds, 6);
     }
