@@ -46,17 +46,17 @@ public static class ScriptRunner
             return BadInput;
         }
 
-        var log = new ScriptLog(err, options.dataDir is null ? null : Path.Combine(Path.GetFullPath(options.dataDir), DevLog.FileName)) { Clock = clock };
-        if (options.dataDir is not null) log.Begin(BuildInfo.Version, Path.GetFullPath(options.dataDir));
         // Disposed at the end of the run, however it ends: saved as a window saves on close, and the directory freed.
-        using var preferences = options.dataDir is null ? PreferenceStore.InMemory() : PreferenceStore.OpenExclusive(options.dataDir, log);
+        using var folder = options.dataDir is null ? null : SaveFolder.Open(options.dataDir, path => new ScriptLog(err, path) { Clock = clock });
+        var log = folder?.Log as ScriptLog ?? new ScriptLog(err, null) { Clock = clock };
+        var preferences = folder?.Preferences ?? PreferenceStore.InMemory();
         var host = new HeadlessHost(new EngineOptions
         {
             RandomSeed = 1,
             DeveloperShortcuts = options.developerShortcuts,
             Log = log,
             Preferences = preferences,
-            Analytics = options.dataDir is null ? new RecordingAnalytics() : new JsonLinesAnalytics(options.dataDir, log),
+            Analytics = folder?.Analytics ?? new RecordingAnalytics(),
         });
         // Closed as the window closes, however the run ends: what the game owes (reward coins still in
         // flight) is paid before the final save.

@@ -37,6 +37,9 @@ public class DevLog(string? filePath, bool toStderr = true)
 
     public List<string> Lines { get; } = new();
 
+    /// <summary>Shared with the directory's other writers, so one outage is said once for all of them.</summary>
+    public Storage.WriteTrouble? Trouble { get; set; }
+
     public string? RolledFilePath => FilePath is null ? null : FilePath + ".1";
 
     /// <summary>For the developer only: memory and the file, never stderr.</summary>
@@ -132,7 +135,8 @@ public class DevLog(string? filePath, bool toStderr = true)
         try { _stream?.Dispose(); }
         catch (Exception again) when (again is IOException or UnauthorizedAccessException or NotSupportedException) { }
         _stream = null;
-        Write("warning", $"cannot write the log file {FilePath}: {e.Message}; logging without it");
+        if (Trouble is not null) Trouble.Failed(e);
+        else Write("warning", $"cannot write the log file {FilePath}: {e.Message}; logging without it");
     }
 
     /// <summary>Opens the file for appending; a test swaps in a stream that fails like a full disk.</summary>

@@ -35,6 +35,9 @@ public sealed class JsonLinesAnalytics : IAnalytics
     /// <summary>Tells one run's reports from another's.</summary>
     public string Session { get; } = Guid.NewGuid().ToString("N");
 
+    /// <summary>Shared with the directory's other writers, so one outage is said once; none says it here.</summary>
+    public Storage.WriteTrouble? Trouble { get; set; }
+
     /// <summary>Flushes that reached the disk, each one append of the whole batch and one sync.</summary>
     public int DurableWrites { get; private set; }
 
@@ -72,10 +75,12 @@ public sealed class JsonLinesAnalytics : IAnalytics
             _waiting.Clear();
             DurableWrites++;
             _failing = false;
+            Trouble?.Passed();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_failing) _log.Warning($"analytics: cannot write {FilePath}: {e.Message}; {_waiting.Count} reports wait for the next try");
+            Trouble?.Failed(e);
+            if (!_failing && Trouble is null) _log.Warning($"analytics: cannot write {FilePath}: {e.Message}; {_waiting.Count} reports wait for the next try");
             _failing = true;
         }
     }

@@ -16,9 +16,13 @@ internal sealed class DirectoryLock : IDisposable
     public enum Outcome { Taken, HeldElsewhere, Unavailable }
 
     /// <summary>Takes the lock, or says that another process holds it, or that it cannot be made here (a read-only directory).</summary>
-    public static Outcome TryTake(string directory, out DirectoryLock? taken)
+    public static Outcome TryTake(string directory, out DirectoryLock? taken) => TryTake(directory, out taken, out _);
+
+    /// <summary><see cref="TryTake(string, out DirectoryLock?)"/>, with what made the lock unavailable in <paramref name="problem"/>.</summary>
+    public static Outcome TryTake(string directory, out DirectoryLock? taken, out string problem)
     {
         taken = null;
+        problem = "";
         try
         {
             Directory.CreateDirectory(directory);
@@ -27,7 +31,11 @@ internal sealed class DirectoryLock : IDisposable
             return Outcome.Taken;
         }
         catch (IOException e) when (IsHeldElsewhere(e)) { return Outcome.HeldElsewhere; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Outcome.Unavailable; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return Outcome.Unavailable;
+        }
     }
 
     static bool IsHeldElsewhere(IOException e) => OperatingSystem.IsWindows()

@@ -54,10 +54,16 @@ public sealed class PreferenceStore : IDisposable
             return Read(PathIn(directory), log, mayWrite: false);
         }
         // Unavailable means the directory takes no new file: the first save will say so.
+        return taken is null ? Open(directory, log) : OpenClaimed(directory, log, taken);
+    }
+
+    /// <summary>The store of the game that holds <paramref name="taken"/>, the directory's claim, until the store is disposed.</summary>
+    internal static PreferenceStore OpenClaimed(string directory, DevLog log, DirectoryLock taken)
+    {
         var store = Open(directory, log);
         store._lock = taken;
         // Only the directory's one writer may tidy: another game's temporary file could still be in use.
-        if (taken is not null) AtomicFile.RemoveLeftovers(store.FilePath!);
+        AtomicFile.RemoveLeftovers(store.FilePath!);
         return store;
     }
 
@@ -99,6 +105,9 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>The latest flush did not reach the disk; the values are still here, in memory.</summary>
     public bool LastSaveFailed { get; private set; }
+
+    /// <summary>Shared with the directory's other writers, so one outage is said once; none says it here.</summary>
+    public WriteTrouble? Trouble { get; set; }
 
     /// <summary>Flushes that reached the disk, each a file written, synced and renamed into place.</summary>
     public int DurableWrites { get; private set; }
@@ -142,9 +151,16 @@ public sealed class PreferenceStore : IDisposable
             _dirty = false;
             LastSaveFailed = false;
             DurableWrites++;
+            Trouble?.Passed();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (Trouble is not null)
+            {
+                Trouble.Failed(e);
+                LastSaveFailed = true;
+                return;
+            }
             // One warning per outage: a store that flushes on every coin would otherwise flood the log.
             if (!LastSaveFailed)
                 _log?.Warning($"cannot save preferences in {Path.GetDirectoryName(FilePath)}: {e.Message}; they are kept in memory and saved once saving works again");

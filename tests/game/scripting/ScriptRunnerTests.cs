@@ -136,6 +136,23 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_run_on_a_directory_another_game_holds_plays_from_its_saves_and_writes_nothing_there()
+    {
+        using var dir = new TempDirectory();
+        using var owner = SaveFolder.Open(dir.Path, path => new DevLog(path, toStderr: false));
+        owner.Preferences.SetInt("level", 1);
+        owner.Preferences.Save();
+        var before = Directory.EnumerateFiles(dir.Path, "*.*").Where(f => !f.EndsWith(".lock", StringComparison.Ordinal)).ToDictionary(f => f, File.ReadAllText);
+
+        var script = File.ReadAllText(Fixtures.Path("scripts", "level-1-win.txt"));
+        var run = ScriptRun.Of(script, new ScriptOptions { headless = true, dataDir = dir.Path });
+
+        Assert.Equal((0, 2), (run.code, run.last.GetProperty("level").GetInt32()));
+        Assert.Contains("another Keylot is using", run.err);
+        Assert.Equal(before, Directory.EnumerateFiles(dir.Path, "*.*").Where(f => !f.EndsWith(".lock", StringComparison.Ordinal)).ToDictionary(f => f, File.ReadAllText));
+    }
+
+    [Fact]
     public void A_run_saves_at_its_end_so_the_next_run_goes_on_with_the_same_attempt()
     {
         using var dir = new TempDirectory();
