@@ -19,6 +19,7 @@ public static class ScreenshotsVerb
         ("win.png", 540, 960, 1, "tap a\nwait 2.6\ntap b\nwait 0.5\ntap c\nwait 0.5\ntap d\nwait 3.2"),
         ("blocked-car.png", 540, 960, 2, "wait 1\ntap b\nwait 0.8"),
         ("busy-board.png", 540, 960, 8, "wait 1.5"),
+        ("keyboard-selection.png", 540, 960, 9, "wait 1\nkey Right\nkey Right\nkey Down\nwait 0.4"),
         ("end-panel.png", 540, 960, 1, "tap a\nwait 2.6\ntap b\nwait 0.5\ntap c\nwait 0.5\ntap d\nwait 4.5"),
         ("settings.png", 540, 960, 3, "wait 1\nclick settings\nwait 0.8"),
         ("wide-window.png", 1600, 900, 6, "wait 1.5"),

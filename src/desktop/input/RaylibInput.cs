@@ -31,8 +31,13 @@ public sealed class RaylibInput
         }
         if (_release.ReleaseDue(engine.frameCount, engine.physicsStepCount)) input.QueuePointerUp(position);
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            if (KeyMap.TryMap((KeyboardKey)key, out var code)) input.QueueKeyDown(code);
+            if (KeyMap.TryMap((KeyboardKey)key, out var code)) input.QueueKeyDown(code, CommandHeld());
     }
+
+    // Ctrl, or Cmd on macOS, where Ctrl is not the shortcut key.
+    static bool CommandHeld() => OperatingSystem.IsMacOS()
+        ? Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper)
+        : Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
 
     void Button(Engine engine, Vector2 position, bool down)
     {

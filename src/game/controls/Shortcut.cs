@@ -34,10 +34,16 @@ public sealed class Shortcut
         {
             if (!Enabled) return false;
             foreach (var code in _codes)
-                if (Input.GetKeyDown(code)) return true;
+                if (DownNow(code)) return true;
             return false;
         }
     }
+
+    /// <summary>True in the frame its <paramref name="index"/>th key went down, where the shortcut works.</summary>
+    public bool DownAt(int index) => Enabled && DownNow(_codes[index]);
+
+    // A command chord (Ctrl+Z, Cmd+Z) needs its command key; the engine's input knows it, unlike Alt.
+    bool DownNow(KeyCode code) => Modifier is KeyModifier.Control or KeyModifier.Command ? Input.GetCommandKeyDown(code) : Input.GetKeyDown(code);
 
     public override string ToString() => $"{Keys}: {Does}";
 }

@@ -144,6 +144,27 @@ public static class BoardModels
         return cell;
     }
 
+    /// <summary>
+    /// The keyboard's selection: a bright frame round a tile's rim, a little above it, laid under the selected
+    /// cell's tile so it rises and shakes with it. Built hidden.
+    /// </summary>
+    public static SceneObject SelectionFrame()
+    {
+        var frame = new SceneObject("selection") { layer = Layers.IgnoreRaycast };
+        var paint = new Material("selection", BoardPalette.selection);
+        const float side = TileSize + 0.1f, bar = 0.07f;
+        foreach (var (at, size) in new[]
+        {
+            (new Vector3(0f, 0.02f, side / 2f), new Vector3(side + bar, 0.05f, bar)),
+            (new Vector3(0f, 0.02f, -side / 2f), new Vector3(side + bar, 0.05f, bar)),
+            (new Vector3(side / 2f, 0.02f, 0f), new Vector3(bar, 0.05f, side + bar)),
+            (new Vector3(-side / 2f, 0.02f, 0f), new Vector3(bar, 0.05f, side + bar)),
+        })
+            Mesh(frame, "bar", MeshKind.Box, at, size, paint);
+        frame.SetActive(false);
+        return frame;
+    }
+
     /// <summary>A cell's hit box, from the ground to just over its top key, whatever its stack: the pile stands on its column.</summary>
     public static (Vector3 center, Vector3 size) CellHitBox(int places) =>
         (new Vector3(0f, (StackLift + 0.15f) / 2f, 0f), new Vector3(TileSize, StackLift + 0.15f, TileSize));

@@ -41,6 +41,9 @@ public static class BoardPalette
     public static readonly Color cellColumn = Color.FromHex("#5B6678");
     public static readonly Color cellRim = Color.FromHex("#8FA0BA");
 
+    /// <summary>The keyboard's selection frame round a tile: bright against the lot, the tiles and every key colour's rim.</summary>
+    public static readonly Color selection = Color.FromHex("#FFE14D");
+
     public static readonly Color holder = Color.FromHex("#7D889C");
     public static readonly Color holderRecess = Color.FromHex("#1E232B");
     /// <summary>A holder's recess while the tray has one place left.</summary>

@@ -208,6 +208,7 @@ public static class PlayScene
         });
         var input = picker.AddComponent<InputManager>(m => m.raycastMask = Layers.Mask(BoardModels.BoardLayer));
         cursor.AddComponent<TouchMarker>(t => (t.picker, t.image) = (input, cursor.GetComponent<Image>()));
+        picker.AddComponent<KeyboardPlay>(k => k.frame = BoardModels.SelectionFrame());
 
         // The screen manager sits on the UI root: the board tutorial measures its hand's place from it.
         ScreenBuilder.Build(canvas, canvas.AddComponent<UIManager>());

@@ -32,12 +32,26 @@ static class PowerUpBar
         screens.UndoButton = Tile(row, "Undo", "undo", -step, Color.FromHex("#F28E2B"), UndoCost, UndoLevel);
         screens.AutoMatchButton = Tile(row, "Auto-match", "automatch", 0f, Color.FromHex("#8F6BD8"), AutoMatchCost, AutoMatchLevel);
         screens.ExtraSlotButton = Tile(row, "Extra slot", "extraslot", step, Color.FromHex("#2FA98C"), ExtraSlotCost, ExtraSlotLevel);
+        HintButton(row, 1.5f * Size + Gap + 36f + HintSize / 2f);
         screens.powerUpButtons = new List<PowerUpButtons>
         {
             screens.UndoButton.GetComponent<PowerUpButtons>()!,
             screens.AutoMatchButton.GetComponent<PowerUpButtons>()!,
             screens.ExtraSlotButton.GetComponent<PowerUpButtons>()!,
         };
+    }
+
+    public const string HintButtonName = "Hint Button";
+    const float HintSize = 120f;
+
+    // Free, beside the power-ups it is not one of: a round button with its key shown under the mark.
+    static void HintButton(SceneObject row, float x)
+    {
+        var button = Button(row, HintButtonName, Middle, new Vector2(x, -(Size - HintSize) / 2f), new Vector2(HintSize, HintSize),
+            Color.FromHex("#3C8DD9"), radius: HintSize / 2f);
+        Text(button.sceneObject, "Mark", "?", Middle, new Vector2(0f, 10f), new Vector2(HintSize, 80f), 72f, Color.white);
+        Text(button.sceneObject, "Key", "T", Middle, new Vector2(0f, -38f), new Vector2(HintSize, 30f), 26f, new Color(1f, 1f, 1f, 0.8f));
+        button.onClick.AddListener(() => HintController.instance?.Ask());
     }
 
     static Button Tile(SceneObject row, string name, string picture, float x, Color colour, int cost, int unlockLevel)

@@ -46,7 +46,9 @@ static class ScreenBuilder
         // A light shade along the top: the level label and buttons read over the lot, and a car driving off
         // up its lane passes under the bar instead of over the title. Wide enough for any window's canvas.
         Paint(Box(panel, "Top Band", Top, new Vector2(0, -115), new Vector2(8000, 230)), new Color(0.05f, 0.06f, 0.09f, 0.45f), hits: false);
-        var level = Text(panel, "Level Label", "", Top, new Vector2(0, -110), new Vector2(520, 100), 60f, Color.white);
+        var level = Text(panel, "Level Label", "", Top, new Vector2(0, -98), new Vector2(520, 90), 60f, Color.white);
+        var progress = Text(panel, "Progress Line", "", Top, new Vector2(0, -170), new Vector2(600, 50), 34f, new Color(0.85f, 0.88f, 0.95f));
+        panel.AddComponent<ProgressLine>(p => p.label = progress);
         var restart = Button(panel, RestartButton, TopRight, new Vector2(-235, -110), new Vector2(110, 110), Blue, icon: "restart", radius: 55f);
         settings = Button(panel, SettingsButton, TopRight, new Vector2(-95, -110), new Vector2(110, 110), Blue, icon: "gear", radius: 55f);
         return panel.AddComponent<GamePanel>(p =>

@@ -11,6 +11,7 @@ public static class ScriptButtons
         ["undo"] = () => UIManager.instance?.UndoButton,
         ["automatch"] = () => UIManager.instance?.AutoMatchButton,
         ["extraslot"] = () => UIManager.instance?.ExtraSlotButton,
+        ["hint"] = () => Named(PowerUpBar.HintButtonName),
         ["continue"] = () => Continue(UIManager.instance?.endPanel),
         ["restart"] = () => Named(ScreenBuilder.RestartButton),
         ["settings"] = () => Named(ScreenBuilder.SettingsButton),

@@ -36,7 +36,7 @@ public static class ScriptParser
             "tap" => new ScriptCommand(line, ScriptVerb.Tap, cell: Args(line, words, 1, "tap CELL")[0]),
             "hold" => Hold(line, Args(line, words, 2, "hold CELL SECONDS")),
             "wait" => new ScriptCommand(line, ScriptVerb.Wait, seconds: Seconds(line, Args(line, words, 1, "wait SECONDS")[0])),
-            "key" => new ScriptCommand(line, ScriptVerb.Key, key: Key(line, Args(line, words, 1, "key K")[0])),
+            "key" => Key(line, Args(line, words, 1, "key K")[0]),
             "state" => State(line, words),
             "hint" => Bare(line, words, ScriptVerb.Hint, "hint"),
             "click" => Click(line, Args(line, words, 1, "click NAME")[0]),
@@ -78,11 +78,24 @@ public static class ScriptParser
         return s;
     }
 
-    // By name only: the enum parser would also take numbers and comma-joined lists ("a,b").
-    static KeyCode Key(int line, string text) =>
-        KeyNames.TryGetValue(text, out var key) ? key : throw new ScriptException(line, $"unknown key {Excerpt.Of(text)}");
+    // By name only: the enum parser would also take numbers and comma-joined lists ("a,b"). A chord is
+    // "ctrl+KEY" or "cmd+KEY": the key pressed with the command key held.
+    static ScriptCommand Key(int line, string text)
+    {
+        int plus = text.IndexOf('+');
+        bool command = plus > 0 && Chords.Contains(text[..plus]);
+        string name = command ? text[(plus + 1)..] : text;
+        return KeyNames.TryGetValue(name, out var key)
+            ? new ScriptCommand(line, ScriptVerb.Key, key: key, command: command)
+            : throw new ScriptException(line, $"unknown key {Excerpt.Of(text)}");
+    }
+
+    static readonly HashSet<string> Chords = new(StringComparer.OrdinalIgnoreCase) { "ctrl", "cmd" };
 
     static readonly Dictionary<string, KeyCode> KeyNames = Enum.GetValues<KeyCode>()
         .Where(k => k != KeyCode.None)
-        .ToDictionary(k => k.ToString(), StringComparer.OrdinalIgnoreCase);
+        .Select(k => (Name: k.ToString(), Code: k))
+        // The digit keys go by their digit too, as they are written on the key.
+        .Concat([("1", KeyCode.Alpha1), ("2", KeyCode.Alpha2), ("3", KeyCode.Alpha3)])
+        .ToDictionary(p => p.Item1, p => p.Item2, StringComparer.OrdinalIgnoreCase);
 }

@@ -37,7 +37,7 @@ sealed class ScriptSession
                 host.Advance(command.seconds);
                 break;
             case ScriptVerb.Key:
-                host.KeyDown(command.key);
+                host.KeyDown(command.key, command.command);
                 host.Frames(1);
                 break;
             case ScriptVerb.Click:

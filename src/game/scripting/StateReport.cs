@@ -31,6 +31,8 @@ public static class StateReport
             Cells(json, layout);
             Cars(json, layout, game);
             json.WriteNumber("undoDepth", game?.UndoDepth ?? 0);
+            if (KeyboardPlay.instance?.Selected is { } selected) json.WriteString("selected", selected.sceneObject.name);
+            else json.WriteNull("selected");
             Buttons(json);
             json.WriteString("outcome", (level?.outcome ?? LevelOutcome.None).ToString().ToLowerInvariant());
             ScreenState.Write(json);

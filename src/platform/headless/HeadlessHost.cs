@@ -69,7 +69,7 @@ public sealed class HeadlessHost
     public void PressAt(Vector2 screen) => Engine.Input.QueuePointerDown(screen);
     public void ReleaseAt(Vector2 screen) => Engine.Input.QueuePointerUp(screen);
     public void MoveTo(Vector2 screen) => Engine.Input.QueuePointerMove(screen);
-    public void KeyDown(KeyCode key) => Engine.Input.QueueKeyDown(key);
+    public void KeyDown(KeyCode key, bool command = false) => Engine.Input.QueueKeyDown(key, command);
 
     /// <summary>
     /// A tap: the press is taken by one frame's input step, the pointer stays down for exactly one physics

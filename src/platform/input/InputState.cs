@@ -15,6 +15,9 @@ public sealed class InputState
     // Two of each, swapped every frame, so an idle frame allocates nothing.
     bool[] _queuedKeys = new bool[KeyCount];
     bool[] _keysDown = new bool[KeyCount];
+    // The same keys, pressed with the command key held (Ctrl, or Cmd on macOS).
+    bool[] _queuedCommand = new bool[KeyCount];
+    bool[] _commandDown = new bool[KeyCount];
     List<PointerEvent> _queuedPointer = new();
     List<PointerEvent> _framePointer = new();
 
@@ -26,9 +29,12 @@ public sealed class InputState
     /// <summary>This frame's pointer events in the order they happened, so a press and a release within one frame stay apart.</summary>
     public IReadOnlyList<PointerEvent> pointerEvents => _framePointer;
 
-    public void QueueKeyDown(KeyCode key)
+    /// <param name="command">Whether the command key (Ctrl, or Cmd on macOS) was held as the key went down.</param>
+    public void QueueKeyDown(KeyCode key, bool command = false)
     {
-        if (IsKnown(key)) _queuedKeys[(int)key] = true;
+        if (!IsKnown(key)) return;
+        _queuedKeys[(int)key] = true;
+        if (command) _queuedCommand[(int)key] = true;
     }
 
     public void QueuePointerMove(Vector2 screenPosition)
@@ -48,10 +54,15 @@ public sealed class InputState
     /// <summary>True only in the frame whose input step saw the key go down.</summary>
     public bool GetKeyDown(KeyCode key) => IsKnown(key) && _keysDown[(int)key];
 
+    /// <summary>True only in the frame whose input step saw the key go down with the command key held.</summary>
+    public bool GetCommandKeyDown(KeyCode key) => IsKnown(key) && _commandDown[(int)key];
+
     internal void BeginFrame()
     {
         (_keysDown, _queuedKeys) = (_queuedKeys, _keysDown);
         Array.Clear(_queuedKeys);
+        (_commandDown, _queuedCommand) = (_queuedCommand, _commandDown);
+        Array.Clear(_queuedCommand);
 
         (_framePointer, _queuedPointer) = (_queuedPointer, _framePointer);
         _queuedPointer.Clear();

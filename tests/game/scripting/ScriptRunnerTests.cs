@@ -54,14 +54,16 @@ public class ScriptRunnerTests
     [InlineData("wait -1", "script:1: \"-1\" is not a number of seconds")]
     [InlineData("wait 1,5", "script:1: \"1,5\" is not a number of seconds")]
     [InlineData("key Q1", "script:1: unknown key \"Q1\"")]
-    [InlineData("key 3", "script:1: unknown key \"3\"")]
+    [InlineData("key 4", "script:1: unknown key \"4\"")]
+    [InlineData("key shift+z", "script:1: unknown key \"shift+z\"")]
+    [InlineData("key ctrl+", "script:1: unknown key \"ctrl+\"")]
     [InlineData("key a,b", "script:1: unknown key \"a,b\"")]
     [InlineData("wait 1e308", "script:1: 1e308 seconds is longer than a line may wait (3600 seconds)")]
     [InlineData("hold a 3600.5", "script:1: 3600.5 seconds is longer than a line may wait (3600 seconds)")]
     [InlineData("state now", "script:1: expected \"state\"")]
     [InlineData("wait 1\ntap zz", "script:2: no cell \"zz\" in this level")]
     [InlineData("click", "script:1: expected \"click NAME\"")]
-    [InlineData("wait 1\nclick shop", "script:2: no button \"shop\" (buttons: undo, automatch, extraslot, continue, restart, settings, settings-close, sound, music, vibration, quit, info-close)")]
+    [InlineData("wait 1\nclick shop", "script:2: no button \"shop\" (buttons: undo, automatch, extraslot, hint, continue, restart, settings, settings-close, sound, music, vibration, quit, info-close)")]
     public void A_bad_line_is_reported_with_its_number_and_exit_code_2(string script, string message)
     {
         var run = ScriptRun.Of(script);
