@@ -17,6 +17,7 @@ public static class DesktopBench
     internal sealed record Sample(double StartMs, double FrameMs, double PeakMb, double AllocatedPerFrame);
 
     const string Usage = "usage: bench desktop [--game [--level N] [--bare]] [--runs N] [--frames N] | bench desktop post [--runs N] [--frames N]\n" +
+                         "     | bench desktop start PACKAGE/keylot [--dll FILE] [--runs N]\n" +
                          "     | bench desktop shot ours|raw|game|game-raw|game-nopost|driver|driver-nopost FILE.png\n" +
                          "(needs a display: run it under xvfb-run on a machine without one)";
 
@@ -43,6 +44,7 @@ public static class DesktopBench
         if (args is ["child", var which, var count, .. var captured])
             return DesktopBenchChild.Run(which, int.Parse(count, CultureInfo.InvariantCulture), captured.FirstOrDefault());
         if (args is ["shot", var shown, var png]) return DesktopBenchChild.Shot(shown, png);
+        if (args is ["start", .. var start]) return PackageStartBench.Run(start);
         if (args is ["post", .. var post]) return PostProcessBench.Run(Option(post, "--runs", 5), Option(post, "--frames", 600));
         int runs = Option(args, "--runs", 5), frames = Option(args, "--frames", 600);
         // "--game" compares the play scene (a shipped level) with a raw loop drawing the same geometry.

@@ -63,7 +63,9 @@ public static class ScreenshotsVerb
         var self = Environment.ProcessPath ?? "dotnet";
         var start = new System.Diagnostics.ProcessStartInfo(self) { RedirectStandardError = true };
         // Run as "dotnet Keylot.Desktop.dll", the host needs the assembly named; as its own executable, it does not.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(ScreenshotsVerb).Assembly.Location);
+        // (A single-file build has no assembly path of its own, and never runs under "dotnet".)
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(ScreenshotsVerb).Assembly.GetName().Name + ".dll"));
         foreach (var a in new[] { "screenshots", "--out", folder, "--shot", file }) start.ArgumentList.Add(a);
         using var child = System.Diagnostics.Process.Start(start)!;
         string errors = child.StandardError.ReadToEnd();

@@ -54,6 +54,7 @@ public sealed class DesktopHost : IDisposable
             error = $"keylot: could not open a window; {DisplayCheck.Hint}";
             return null;
         }
+        IconImage.SetOnWindow();
         if (GlfwButtons.Install() is { } noButtonEvents) engine.Log.Debug($"clicks from the frame state only: {noButtonEvents}");
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         if (size is null) FitToMonitor();
