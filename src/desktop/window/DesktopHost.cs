@@ -47,6 +47,7 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost? Open(Engine engine, out string? error, bool capFrameRate = true, (int Width, int Height)? size = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route(engine.Log);
         Raylib.SetConfigFlags(WindowFlags());
         Raylib.InitWindow(size?.Width ?? WindowSize.DefaultWidth, size?.Height ?? WindowSize.DefaultHeight, Title);
         if (!Raylib.IsWindowReady())

@@ -18,6 +18,11 @@ public class InputManager : Behaviour, IPointerDownHandler, IPointerUpHandler
     public RaycastHit hit;
     public static InputManager? instance => Managers.Get<InputManager>();
 
+    // The run of hits on one object, logged as one line when it ends: a held pointer hits at every physics
+    // step, and a line each would roll the log and push real errors out of it.
+    SceneObject? _hitRun;
+    int _hitRunSteps;
+
     protected override void Awake() => Managers.Claim(this, ManagerPolicy.KeepFirst);
 
     // The cursor image is the first child, a UI element whose position is in screen pixels.
@@ -34,6 +39,7 @@ public class InputManager : Behaviour, IPointerDownHandler, IPointerUpHandler
     public void OnPointerUp(PointerEventData eventData)
     {
         this.eventData = null;
+        EndHitRun();
         if (useCursor) cursor?.ScaleTo(Vector3.One, CursorTweenTime);
     }
 
@@ -51,7 +57,21 @@ public class InputManager : Behaviour, IPointerDownHandler, IPointerUpHandler
         var ray = cam.ScreenPointToRay(new Vector3(eventData.position, 0));
         Physics.Raycast(ray, out hit, float.PositiveInfinity, raycastMask);
         if (hit.collider is null) return;
-        Log.Debug(onHit); // the event itself, not the object hit; every physics step, so never on stderr
-        onHit.Invoke(hit.collider.sceneObject);
+        var hitObject = hit.collider.sceneObject;
+        if (hitObject != _hitRun) EndHitRun();
+        _hitRun = hitObject;
+        _hitRunSteps++;
+        onHit.Invoke(hitObject);
+    }
+
+    protected override void OnDestroy() => EndHitRun();
+
+    // The event itself, as the picker has always printed it, with what it hit and how many steps in a row.
+    void EndHitRun()
+    {
+        if (_hitRun is null) return;
+        Log.Debug(_hitRunSteps == 1 ? $"{onHit}: hit {_hitRun.name}" : $"{onHit}: hit {_hitRun.name} on {_hitRunSteps} steps in a row");
+        _hitRun = null;
+        _hitRunSteps = 0;
     }
 }

@@ -76,8 +76,30 @@ public class PickerTests
 
         Assert.Equal(Enumerable.Range(1, (int)(released - pressed)).Select(i => (pressed + i, "a")), _hits);
         Assert.Null(_picker.eventData);
-        // One log line per hit: the hit event itself, not the object it reports.
-        Assert.Equal(_hits.Select(_ => $"[debug] {_picker.onHit}"), _host.Engine.Log.Lines.Where(l => l.StartsWith("[debug]", StringComparison.Ordinal)));
+        // One log line for the press: the hit event, the cell it hit and how often, not a line per step.
+        Assert.Equal([$"[debug] {_picker.onHit}: hit a on {_hits.Count} steps in a row"], DebugLines);
+    }
+
+    List<string> DebugLines => _host.Engine.Log.Lines.Where(l => l.StartsWith("[debug]", StringComparison.Ordinal)).ToList();
+
+    [Fact]
+    public void Each_press_logs_one_line_per_cell_it_hits_in_a_row()
+    {
+        Start();
+        _host.TapAt(_camera, CellB);
+        _host.Advance(0.2);
+        _host.PressAt(_camera, CellA);
+        _host.Advance(0.1);
+        _host.MoveTo(_camera, CellB); // sliding on to b
+        _host.Advance(0.1);
+        _host.ReleaseAt(_camera, CellB);
+        _host.Frames(1);
+
+        int onA = _hits.Skip(1).TakeWhile(h => h.Name == "a").Count();
+        int onB = _hits.Count - 1 - onA;
+        Assert.True(onA > 1 && onB > 1, string.Join(",", _hits));
+        Assert.Equal([$"[debug] {_picker.onHit}: hit b", $"[debug] {_picker.onHit}: hit a on {onA} steps in a row",
+            $"[debug] {_picker.onHit}: hit b on {onB} steps in a row"], DebugLines);
     }
 
     [Fact]
