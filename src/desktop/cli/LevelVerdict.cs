@@ -14,6 +14,8 @@ public sealed partial record LevelVerdict(string File, SolvedLevel Solved, doubl
     public const int AllWinnable = 0;
     public const int NotWinnable = 1;
     public const int BadLevel = 2;
+    /// <summary>The search reached its cap before it knew (see <see cref="SearchOptions"/>).</summary>
+    public const int Undecided = 3;
 
     /// <summary>The shipped levels, in level order, each named as the game names it ("levels/level-3.json").</summary>
     public static List<(string Name, string Path, int Level)> Shipped()
@@ -34,13 +36,19 @@ public sealed partial record LevelVerdict(string File, SolvedLevel Solved, doubl
             : null;
 
     /// <exception cref="ContentException">The file does not load.</exception>
-    public static LevelVerdict Of(string name, string path, int level)
+    public static LevelVerdict Of(string name, string path, int level) => Of(name, path, level, SearchCap.Default);
+
+    /// <exception cref="ContentException">The file does not load.</exception>
+    public static LevelVerdict Of(string name, string path, int level, SearchCap cap)
     {
         var model = LevelProbe.Read(name, path, level);
         var clock = Stopwatch.StartNew();
-        var solved = LevelSolver.Solve(model);
+        var solved = LevelSolver.Solve(model, cap);
         return new LevelVerdict(name, solved, clock.Elapsed.TotalMilliseconds);
     }
+
+    /// <summary>The exit code of one verdict.</summary>
+    public int Code => Solved.GaveUp ? Undecided : Solved.Winnable ? AllWinnable : NotWinnable;
 
     [GeneratedRegex(@"^level-([1-9][0-9]{0,8})\.json$")]
     private static partial Regex LevelFileName();

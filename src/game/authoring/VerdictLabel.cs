@@ -25,10 +25,7 @@ public class VerdictLabel : Behaviour
         if (hints is null) return "";
         if (hints.unreadable) return "Too deep for the solver";
         if (hints.levelSearch is not { } search) return "Solving…";
-        if (!search.Done)
-            return search.Positions > HintController.MostPositions
-                ? $"Too big to solve here (over {HintController.MostPositions} positions): try the solve command"
-                : $"Solving… {search.Positions} positions";
+        if (!search.Done) return $"Solving… {search.Positions} positions";
         var solved = search.Finish();
         if (solved != _worded) (_worded, _verdict) = (solved, VerdictWords.Short(solved));
         return _verdict;

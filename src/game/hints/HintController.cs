@@ -7,17 +7,27 @@ namespace Keylot.Game.Hints;
 /// <summary>
 /// Hints, free: on <see cref="HintKey"/>, once the board is at rest, the cell of the next move of a winning
 /// line from the current position pulses, or a short line says no win is left. The board is read at the
-/// level's start; the first hint searches it a slice per frame, so no frame waits on it, and later hints
-/// answer from what that search found. A position it never reached (a power-up made it, or a bought holder
-/// changed the tray) is searched afresh from where it stands, the same way.
+/// level's start. Where the host lets searches leave the frame thread (<see cref="SearchOffFrame"/>, the
+/// window), the level is searched at once on a thread of its own and a frame picks up the answer; else (tests
+/// and scripts, whose frames must come out the same every run) the first hint searches a slice per frame,
+/// so no frame waits on it. Later hints answer from what that search found. A position it never reached (a
+/// power-up made it, or a bought holder changed the tray) is searched afresh from where it stands, the same
+/// way. Once the attempt is decided, or every car is served and the win is certain, no hint contradicts it.
 /// </summary>
 public class HintController : Behaviour
 {
     public static KeyCode HintKey => Shortcuts.Hint.Codes[0];
     /// <summary>Positions searched per frame: a few milliseconds at most.</summary>
     public const int PositionsPerFrame = 1000;
-    /// <summary>Beyond this many positions a board is too big to hint.</summary>
-    public const int MostPositions = 150_000;
+    /// <summary>Beyond this many positions a board is too big to hint (some 50 MiB of search).</summary>
+    public const int MostPositions = 1_000_000;
+    /// <summary>The window's searches: capped at <see cref="MostPositions"/>, on a few of the machine's threads.</summary>
+    public static readonly SearchCap WindowCap = new() { MaxPositions = MostPositions, Threads = Math.Max(1, Environment.ProcessorCount / 2) };
+    /// <summary>
+    /// Whether hint searches may run off the frame thread. The window host turns it on; tests and scripts
+    /// leave it off, so a frame's work never depends on another thread's speed.
+    /// </summary>
+    public static bool SearchOffFrame { get; set; }
     public const string NoWinText = "No win from here: undo or retry";
     public const string ThinkingText = "Looking for a win…";
     public const string TooBigText = "This board is too big for hints";
@@ -41,17 +51,17 @@ public class HintController : Behaviour
     sealed class LevelSearches
     {
         public string level = "";
-        public readonly Dictionary<string, SolverRun> runs = new();
+        public readonly Dictionary<string, HintSearch> runs = new();
     }
 
     SceneReader? _reader;
-    SolverRun? _run;
-    SolverRun? _levelSearch;
+    HintSearch? _run;
+    HintSearch? _levelSearch;
     bool _pending, _unreadable;
     float _lineUntil;
 
     /// <summary>The search of the level from its start; null until the board has been read.</summary>
-    public SolverRun? levelSearch => _levelSearch;
+    public HintSearch? levelSearch => _levelSearch;
     /// <summary>The board could not be read for a search (its stacks are too deep).</summary>
     public bool unreadable => _unreadable;
 
@@ -74,8 +84,8 @@ public class HintController : Behaviour
         if (_reader is null && !TryRead()) return;
         if (Shortcuts.Hint.Down) Ask();
         // The search runs while a hint is awaited: a player who asks waits for it, one who never asks pays nothing.
-        if (_pending && _run is { Done: false } run && run.Positions <= MostPositions) run.Step(PositionsPerFrame);
-        else if (searchAlways && _levelSearch is { Done: false } start && start.Positions <= MostPositions) start.Step(PositionsPerFrame);
+        if (_pending && _run is { Done: false } run) run.Step(PositionsPerFrame);
+        else if (searchAlways && _levelSearch is { Done: false } start) start.Step(PositionsPerFrame);
         if (_pending) TryAnswer();
         HideWhenDue();
     }
@@ -98,24 +108,47 @@ public class HintController : Behaviour
     }
 
     /// <summary>
-    /// The hint for the board as it stands, searching to the end at once (for scripts): the cell, or null
-    /// when no win is left; winnable tells which. Null and false when the level has no board to read.
+    /// The hint for the board as it stands, searching to the end at once with the window's cap: the cell, or
+    /// null when no win is left (or none is needed); winnable tells which. Null and false when the level has
+    /// no board to read or the board is too big.
     /// </summary>
     public (string? cell, bool winnable) AnswerNow()
     {
+        var answer = Answer(WindowCap);
+        return (answer.Cell, answer.Winnable ?? false);
+    }
+
+    /// <summary>The hint for the board as it stands, searching to the end at once within <paramref name="cap"/> (for scripts).</summary>
+    public HintAnswer Answer(SearchCap cap)
+    {
         var game = Game.instance;
-        if ((_reader is null && !TryRead()) || game is null || _unreadable) return (null, false);
-        if (game.HasWon) return (null, true);
-        if (game.HasFailed) return (null, false);
-        var solved = RunFor(game).Finish();
+        if ((_reader is null && !TryRead()) || game is null || _unreadable) return new(null, false, null);
+        if (Decided(game) is bool won) return new(null, won, null);
+        var search = RunFor(game, cap);
+        var solved = search.Finish();
         var position = _reader!.Position();
-        if (!solved.TryHint(position, out var cell))
+        if (!solved.GaveUp && !solved.TryHint(position, out _))
         {
-            _run = Search(solved.Model, position);
-            solved = _run.Finish();
-            solved.TryHint(position, out cell);
+            search = Search(solved.Model, position, cap);
+            if (ReferenceEquals(cap, WindowCap)) _run = search;
+            solved = search.Finish();
         }
-        return (cell, cell is not null);
+        if (solved.GaveUp) return new(null, null, solved.States);
+        solved.TryHint(position, out var cell);
+        return new(cell, solved.MovesToWin(position) >= 0, null);
+    }
+
+    /// <summary>
+    /// True once the win is declared or certain (every car served, the last ones driving off: no hint is
+    /// needed), false once the attempt has failed; null while play goes on.
+    /// </summary>
+    static bool? Decided(Game game)
+    {
+        var outcome = LevelManager.instance?.outcome ?? LevelOutcome.None;
+        if (outcome == LevelOutcome.Success || game.HasWon) return true;
+        if (outcome == LevelOutcome.Fail || game.HasFailed) return false;
+        if (game.carLocks.Count > 0 && game.carLocks.All(c => c.isGoing)) return true;
+        return null;
     }
 
     // The board is read once, at the level's start: every car registered, no key taken yet.
@@ -137,43 +170,48 @@ public class HintController : Behaviour
             _unreadable = true; // deeper stacks than a search packs: no hints, the game plays on
             return false;
         }
-        _run = _levelSearch = Search(_reader.Model, _reader.Model.Start);
+        _run = _levelSearch = Search(_reader.Model, _reader.Model.Start, WindowCap);
         return true;
     }
 
-    /// <summary>The search for the tray as it is now: a bought holder starts a new one.</summary>
-    SolverRun RunFor(Game game)
+    /// <summary>The search for the tray as it is now (a bought holder starts a new one), within <paramref name="cap"/>.</summary>
+    HintSearch RunFor(Game game, SearchCap cap)
     {
-        if (_run!.Model.KeyLimit != game.keyLimit)
+        var run = _run!;
+        if (run.Model.KeyLimit != game.keyLimit)
         {
             var model = _reader!.Model.WithKeyLimit(game.keyLimit);
-            _run = Search(model, _reader.Position());
+            run = Search(model, _reader.Position(), cap);
         }
-        return _run;
+        else if (!ReferenceEquals(cap, WindowCap)) run = Search(run.Model, run.From, cap);
+        if (ReferenceEquals(cap, WindowCap)) _run = run;
+        return run;
     }
 
     void TryAnswer()
     {
         var game = Game.instance;
-        if (game is null || game.HasWon || game.HasFailed)
+        if (game is null || Decided(game) is not null)
         {
+            // Decided, or won for certain while the last cars drive off: the outcome speaks for itself.
             _pending = false;
             Show(null, 0f);
             return;
         }
         if (!game.AtRest) return;
-        var run = RunFor(game);
-        if (!run.Done)
+        var run = RunFor(game, WindowCap);
+        if (!run.Done) return;
+        var solved = run.Finish();
+        if (solved.GaveUp)
         {
-            if (run.Positions <= MostPositions) return;
             _pending = false;
             Show(TooBigText, LineTime);
             return;
         }
         var position = _reader!.Position();
-        if (!run.Finish().TryHint(position, out var cell))
+        if (!solved.TryHint(position, out var cell))
         {
-            _run = Search(run.Model, position); // searched a slice a frame, like the first
+            _run = Search(run.Model, position, WindowCap); // searched as the first was
             return;
         }
         _pending = false;
@@ -186,7 +224,7 @@ public class HintController : Behaviour
         }
     }
 
-    static SolverRun Search(LevelModel model, BoardState from)
+    static HintSearch Search(LevelModel model, BoardState from, SearchCap cap)
     {
         var searches = Searches.GetOrCreateValue(Engine.Current);
         if (searches.level != model.Signature)
@@ -194,8 +232,12 @@ public class HintController : Behaviour
             searches.level = model.Signature;
             searches.runs.Clear();
         }
-        string key = Convert.ToHexString(from.Bytes);
-        if (!searches.runs.TryGetValue(key, out var run)) searches.runs[key] = run = new SolverRun(model, from);
+        string key = $"{Convert.ToHexString(from.Bytes)}/{cap.MaxPositions}/{cap.MemoryBudget}";
+        if (!searches.runs.TryGetValue(key, out var run))
+        {
+            searches.runs[key] = run = new HintSearch(model, from, cap);
+            if (SearchOffFrame) run.StartInBackground();
+        }
         return run;
     }
 

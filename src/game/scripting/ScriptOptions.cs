@@ -1,3 +1,4 @@
+using Keylot.Game.Solver;
 using System.Globalization;
 
 namespace Keylot.Game.Scripting;
@@ -19,6 +20,10 @@ public sealed record ScriptOptions
     public string? levelFile { get; init; }
     /// <summary>The developer's shortcuts are on; a parsed command line turns them on only with <c>--dev</c>.</summary>
     public bool developerShortcuts { get; init; } = true;
+    /// <summary>The most positions a <c>hint</c> line searches before it gives up; null: as many as fit in under 1 GiB.</summary>
+    public int? maxPositions { get; init; }
+    /// <summary>The cap the <c>hint</c> line searches within.</summary>
+    public SearchCap SearchCap => maxPositions is int most ? new SearchCap { MaxPositions = most } : SearchCap.Default;
     /// <summary>The script's path, or "-" for standard input.</summary>
     public string script { get; init; } = "-";
 
@@ -30,7 +35,7 @@ public sealed record ScriptOptions
     {
         bool headless = false, dev = false;
         string? dataDir = null, levelFile = null, script = null;
-        int? level = null;
+        int? level = null, maxPositions = null;
         for (int i = 0; i < args.Length; i++)
         {
             string Value() => i + 1 < args.Length && args[i + 1].Length > 0 ? args[++i] : throw new FormatException($"{args[i]} needs a value ({Usage})");
@@ -47,12 +52,18 @@ public sealed record ScriptOptions
                         ? v
                         : throw new FormatException($"--level needs a whole number of at least 1, found {Excerpt.Of(n)}");
                     break;
+                case "--max-positions":
+                    string most = Value();
+                    maxPositions = int.TryParse(most, NumberStyles.None, CultureInfo.InvariantCulture, out int m) && m >= 1
+                        ? m
+                        : throw new FormatException($"--max-positions needs a whole number of at least 1, found {Excerpt.Of(most)}");
+                    break;
                 default: throw new FormatException($"unknown option {Excerpt.Of(args[i])} ({Usage})");
             }
         }
         if (!headless) throw new FormatException($"a script runs only with --headless ({Usage})");
         if (script is null) throw new FormatException($"--headless needs --script FILE ({Usage})");
         if (level is not null && levelFile is not null) throw new FormatException("--level and --level-file cannot be used together");
-        return new ScriptOptions { headless = true, developerShortcuts = dev, dataDir = dataDir, level = level, levelFile = levelFile, script = script };
+        return new ScriptOptions { headless = true, developerShortcuts = dev, dataDir = dataDir, level = level, levelFile = levelFile, maxPositions = maxPositions, script = script };
     }
 }

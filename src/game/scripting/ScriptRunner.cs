@@ -73,7 +73,7 @@ public static class ScriptRunner
         host.Frames(1);
         if (LevelManager.instance?.loadError is not null) return GameError; // the log has told err why
 
-        var session = new ScriptSession(host, output);
+        var session = new ScriptSession(host, output, options.SearchCap);
         foreach (var command in commands)
         {
             try { session.Run(command); }

@@ -1,3 +1,5 @@
+using Keylot.Game.Solver;
+
 namespace Keylot.Game.Scripting;
 
 /// <summary>
@@ -9,12 +11,14 @@ sealed class ScriptSession
 {
     readonly HeadlessHost host;
     readonly TextWriter output;
+    readonly SearchCap cap;
     bool loaded;
 
-    public ScriptSession(HeadlessHost host, TextWriter output)
+    public ScriptSession(HeadlessHost host, TextWriter output, SearchCap? cap = null)
     {
         this.host = host;
         this.output = output;
+        this.cap = cap ?? SearchCap.Default;
         host.Engine.Scenes.sceneLoaded.AddListener(_ => loaded = true);
     }
 
@@ -54,7 +58,7 @@ sealed class ScriptSession
                 output.WriteLine(StateReport.Line(host.Time));
                 break;
             case ScriptVerb.Hint:
-                output.WriteLine(HintLine.Of(host));
+                output.WriteLine(HintLine.Of(host, cap));
                 break;
         }
         // A scene loaded at the end of a frame builds its level in its first frame: run that one now.

@@ -61,6 +61,19 @@ public class SolveVerbTests
         Assert.Contains(words, run.output);
     }
 
+    [Theory]
+    [InlineData("solve", "\"winnable\":null,\"gaveUp\":\"gave up after 5 positions\"")]
+    [InlineData("check", "Undecided: the search gave up after 5 positions")]
+    public void A_search_past_its_cap_exits_3_and_says_it_gave_up(string verb, string words)
+    {
+        var run = Run(verb, "--max-positions", "5", Level("buried"));
+        Assert.Equal(LevelVerdict.Undecided, run.code);
+        Assert.Contains(words, run.output);
+        // Not a terminal: no running line, only the last one.
+        Assert.StartsWith($"{Level("buried")}: gave up after 5 positions (", Assert.Single(run.error.Split('\n')));
+        Assert.Equal(2, Run(verb, "--max-positions", "0", Level("buried")).code);
+    }
+
     [Fact]
     public void Watching_needs_a_level_file() =>
         Assert.Equal((2, "", "keylot: --watch needs --level-file FILE (see --help)"), Run("--watch"));

@@ -15,6 +15,11 @@ public class HintTests
         // Asked mid-move, the hint waits for the board to come to rest.
         { "one-move", "tap a\n", """{"hint":"b","winnable":true}""" },
         { "buried", "", """{"hint":null,"winnable":false}""" },
+        // Never against the outcome: the win shortcut declares it, a last car driving off makes it certain,
+        // a full tray ends the attempt.
+        { "front-first", "key H\n", """{"hint":null,"winnable":true}""" },
+        { "one-move", "tap b\nwait 0.6\n", """{"hint":null,"winnable":true}""" },
+        { "buried", "tap a\nwait 1\ntap a\nwait 1\ntap b\nwait 1\ntap b\nwait 1\n", """{"hint":null,"winnable":false}""" },
     };
 
     [Theory]
@@ -24,6 +29,25 @@ public class HintTests
         var run = ScriptRun.Of(before + "hint\n", Fixture(fixture));
         Assert.Equal((0, ""), (run.code, run.err));
         Assert.Equal(line, run.last.GetRawText());
+    }
+
+    [Fact]
+    public void A_search_past_its_cap_says_it_gave_up()
+    {
+        var options = Fixture("front-first");
+        var run = ScriptRun.Of("hint\n", new ScriptOptions { headless = true, levelFile = options.levelFile, maxPositions = 2 });
+        Assert.Equal((0, ""), (run.code, run.err));
+        Assert.Equal("""{"hint":null,"winnable":null,"gaveUp":"gave up after 2 positions"}""", run.last.GetRawText());
+    }
+
+    [Fact]
+    public void While_the_last_car_drives_off_the_hint_key_says_nothing()
+    {
+        var board = new LiveBoard(1, Fixtures.Path("levels", "solver", "one-move.json"));
+        board.Tap("b");
+        Assert.Equal(LevelOutcome.None, board.Outcome); // the car is still on its way out
+        board.Key(HintController.HintKey);
+        Assert.False(HintController.instance!.label!.sceneObject.activeInHierarchy);
     }
 
     [Fact]

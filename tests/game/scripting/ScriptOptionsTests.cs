@@ -18,6 +18,7 @@ public class ScriptOptionsTests
     [InlineData("--headless --script", "--script needs a value")]
     [InlineData("--headless --script s --level 0", "--level needs a whole number of at least 1, found \"0\"")]
     [InlineData("--headless --script s --level two", "--level needs a whole number of at least 1, found \"two\"")]
+    [InlineData("--headless --script s --max-positions 0", "--max-positions needs a whole number of at least 1, found \"0\"")]
     [InlineData("--headless --script s --level 2 --level-file f", "--level and --level-file cannot be used together")]
     [InlineData("--headless --script s --fast", "unknown option \"--fast\"")]
     [InlineData("--headless --script ", "--script needs a value")]
