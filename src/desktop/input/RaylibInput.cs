@@ -7,7 +7,13 @@ namespace Keylot.Desktop;
 public sealed class RaylibInput
 {
     readonly ReleaseGate _release = new();
+    readonly List<KeyboardKey> _pressed = new();
     Vector2? _last;
+
+    /// <summary>Alt was held for this poll's keys: down now, or pressed within the poll (a chord typed faster than a frame).</summary>
+    public bool AltHeld { get; private set; }
+    /// <summary>The macOS command key, the same way.</summary>
+    public bool SuperHeld { get; private set; }
 
     public void Feed(Engine engine, int screenHeight)
     {
@@ -30,14 +36,19 @@ public sealed class RaylibInput
             if (Raylib.IsMouseButtonReleased(MouseButton.Left)) Button(engine, position, down: false);
         }
         if (_release.ReleaseDue(engine.frameCount, engine.physicsStepCount)) input.QueuePointerUp(position);
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            if (KeyMap.TryMap((KeyboardKey)key, out var code)) input.QueueKeyDown(code, CommandHeld());
+        _pressed.Clear();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)key);
+        AltHeld = Held(KeyboardKey.LeftAlt, KeyboardKey.RightAlt);
+        SuperHeld = Held(KeyboardKey.LeftSuper, KeyboardKey.RightSuper);
+        bool command = OperatingSystem.IsMacOS() ? SuperHeld : Held(KeyboardKey.LeftControl, KeyboardKey.RightControl);
+        foreach (var key in _pressed)
+            if (KeyMap.TryMap(key, out var code)) input.QueueKeyDown(code, command);
     }
 
-    // Ctrl, or Cmd on macOS, where Ctrl is not the shortcut key.
-    static bool CommandHeld() => OperatingSystem.IsMacOS()
-        ? Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper)
-        : Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+    // Down at the end of the poll, or pressed and let go within it: Raylib's key state then never shows it
+    // held, though the chord's other key went down while it was.
+    bool Held(KeyboardKey left, KeyboardKey right) =>
+        Raylib.IsKeyDown(left) || Raylib.IsKeyDown(right) || _pressed.Contains(left) || _pressed.Contains(right);
 
     void Button(Engine engine, Vector2 position, bool down)
     {

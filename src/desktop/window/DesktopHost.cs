@@ -115,14 +115,13 @@ public sealed class DesktopHost : IDisposable
         if (QuitChord(Shortcuts.Quit) || QuitChord(Shortcuts.QuitMac)) _engine.RequestQuit();
     }
 
-    static bool QuitChord(Shortcut shortcut) => shortcut.Down && Held(shortcut.Modifier);
+    bool QuitChord(Shortcut shortcut) => shortcut.Down && Held(shortcut.Modifier);
 
-    static bool Held(KeyModifier modifier) => modifier switch
+    bool Held(KeyModifier modifier) => modifier switch
     {
-        KeyModifier.Alt => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt),
-        KeyModifier.Control => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl),
-        KeyModifier.Command => OperatingSystem.IsMacOS() && (Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper)),
-        _ => true,
+        KeyModifier.Alt => _input.AltHeld,
+        KeyModifier.Command => OperatingSystem.IsMacOS() && _input.SuperHeld,
+        _ => false,
     };
 
     /// <summary>The window asks to close (its close button, the window manager) or the game asked to quit.</summary>

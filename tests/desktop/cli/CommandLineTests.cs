@@ -77,7 +77,7 @@ public class CommandLineTests
     {
         var output = new StringWriter();
         Assert.Equal(0, CommandLine.Run(["--version"], _ => 1, output, TextWriter.Null));
-        Assert.Equal($"Keylot {BuildInfo.Number} (commit {BuildInfo.Commit ?? "unknown"}, development build)", output.ToString().Trim());
+        Assert.Equal($"Keylot {BuildInfo.Number} (commit {BuildInfo.Commit ?? "unknown"}, {DesktopBuild.Kind})", output.ToString().Trim());
     }
 
     [Theory]

@@ -59,7 +59,7 @@ public sealed class QuickClickTests : IDisposable
         }
     }
 
-    static Process Start(string file, string[] args, string? display = null)
+    internal static Process Start(string file, string[] args, string? display = null)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -67,14 +67,14 @@ public sealed class QuickClickTests : IDisposable
         return Process.Start(start)!;
     }
 
-    static int Run(string file, string display, params string[] args)
+    internal static int Run(string file, string display, params string[] args)
     {
         using var p = Start(file, args, display);
         if (!p.WaitForExit(TimeSpan.FromSeconds(30))) { p.Kill(); return -1; }
         return p.ExitCode;
     }
 
-    static string Output(string file, string display, params string[] args)
+    internal static string Output(string file, string display, params string[] args)
     {
         using var p = Start(file, args, display);
         string text = p.StandardOutput.ReadToEnd();
