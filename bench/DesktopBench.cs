@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Keylot.Desktop;
 
 namespace Keylot.Bench;
 
@@ -95,7 +96,24 @@ public static class DesktopBench
         return path;
     }
 
+    /// <summary>
+    /// One run of one side. A window that could not be made (GLFW found no GL context under a loaded Xvfb:
+    /// the child says so, or, dying inside Raylib, ends on a signal) is tried once more, and said.
+    /// </summary>
     internal static Sample Measure(string side, int frames, string? frameFile)
+    {
+        var (sample, failure) = MeasureOnce(side, frames, frameFile);
+        if (sample is not null) return sample;
+        if (!WindowFailed(failure!)) throw new InvalidOperationException(failure);
+        Console.Error.WriteLine($"bench desktop: {failure}; trying it once more");
+        (sample, failure) = MeasureOnce(side, frames, frameFile);
+        return sample ?? throw new InvalidOperationException($"{failure}, twice in a row");
+    }
+
+    static bool WindowFailed(string failure) =>
+        failure.Contains(RaylibLog.WindowFailedText, StringComparison.Ordinal) || failure.Contains("signal", StringComparison.Ordinal);
+
+    static (Sample? Sample, string? Failure) MeasureOnce(string side, int frames, string? frameFile)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -122,9 +140,13 @@ public static class DesktopBench
         }
         child.WaitForExit();
         if (figures is null || child.ExitCode != 0)
-            throw new InvalidOperationException($"the {side} window failed (exit {child.ExitCode}): {errors.Result.Trim()}");
+        {
+            // The process ends with 128 + the signal's number when a signal ends it (139: a segmentation fault).
+            string how = child.ExitCode > 128 ? $"exit {child.ExitCode}, signal {child.ExitCode - 128}" : $"exit {child.ExitCode}";
+            return (null, $"the {side} window failed ({how}): {errors.Result.Trim()}");
+        }
         var values = figures.Split(' ').Select(p => double.Parse(p[(p.IndexOf('=') + 1)..], CultureInfo.InvariantCulture)).ToArray();
-        return new Sample(startMs, values[0], values[1], values[2]);
+        return (new Sample(startMs, values[0], values[1], values[2]), null);
     }
 
     internal static Sample Median(List<Sample> s) => new(

@@ -13,8 +13,9 @@ public static class RawRaylibWindow
     public static void Open(int width, int height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Keylot.Desktop.RaylibLog.Route(new DevLog(null)); // a window GLFW cannot make ends the run with its reason, as the game's does
         Raylib.SetConfigFlags(Keylot.Desktop.DesktopHost.WindowFlags()); // the same window as the game's
-        Raylib.InitWindow(width, height, "Keylot raw");
+        Keylot.Desktop.RaylibLog.InitWindow(width, height, "Keylot raw");
         Raylib.SetTargetFPS(0);
     }
 

@@ -49,7 +49,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibLog.Route(engine.Log);
         Raylib.SetConfigFlags(WindowFlags());
-        Raylib.InitWindow(size?.Width ?? WindowSize.DefaultWidth, size?.Height ?? WindowSize.DefaultHeight, Title);
+        RaylibLog.InitWindow(size?.Width ?? WindowSize.DefaultWidth, size?.Height ?? WindowSize.DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             error = $"keylot: could not open a window; {DisplayCheck.Hint}";

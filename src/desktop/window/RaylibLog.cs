@@ -10,7 +10,12 @@ namespace Keylot.Desktop;
 /// </summary>
 public static unsafe class RaylibLog
 {
+    /// <summary>How a run that could not make its window ends; the line on stderr starts with <see cref="WindowFailedText"/>.</summary>
+    public const int WindowFailedExitCode = 1;
+    public const string WindowFailedText = "keylot: could not open a window";
+
     static DevLog? _log;
+    static bool _opening;
 
     /// <summary>From now on Raylib writes to <paramref name="log"/>; the last log given wins (one window per process).</summary>
     public static void Route(DevLog log)
@@ -32,15 +37,48 @@ public static unsafe class RaylibLog
         }
     }
 
+    /// <summary>
+    /// Raylib's InitWindow, ended with the reason when GLFW can make no window or GL context there. Raylib
+    /// does not stop when that happens: it goes on to place the missing window on a monitor and to set its
+    /// renderer up through GL functions that were never loaded, and dies on a null pointer (exit 139,
+    /// nothing said). Under a loaded Xvfb the context now and then cannot be made.
+    /// </summary>
+    public static void InitWindow(int width, int height, string title)
+    {
+        _opening = true;
+        try { Raylib.InitWindow(width, height, title); }
+        finally { _opening = false; }
+    }
+
+    // GLFW's errors that leave no window to draw in: no OpenGL (or no GLX), no such version, no such pixel format.
+    static readonly string[] NoContext = ["GLFW: Error: 65542 ", "GLFW: Error: 65543 ", "GLFW: Error: 65545 "];
+
+    /// <summary>The line to end the run with when <paramref name="message"/>, said while the window opens, means it has none; else null.</summary>
+    public static string? WindowFailure(string message)
+    {
+        bool fatal = message.StartsWith("GLFW: Failed to initialize", StringComparison.Ordinal)
+                     || Array.Exists(NoContext, p => message.StartsWith(p, StringComparison.Ordinal))
+                     || (message.StartsWith("GLFW: Error: 65544 ", StringComparison.Ordinal)
+                         && (message.Contains("Failed to create", StringComparison.Ordinal) || message.Contains("Failed to open display", StringComparison.Ordinal)));
+        return fatal ? $"{WindowFailedText} ({message}); {DisplayCheck.Hint}" : null;
+    }
+
     // Raylib calls this on the main thread, from whatever call it is logging about.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnMessage(int level, sbyte* text, sbyte* args)
     {
+        string? failure = null;
         // Nothing may be thrown back into native code.
         try
         {
-            if (_log is { } log) Write(log, (TraceLogLevel)level, Logging.GetLogMessage((IntPtr)text, (IntPtr)args));
+            var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+            if (_log is { } log) Write(log, (TraceLogLevel)level, message);
+            if (_opening) failure = WindowFailure(message);
         }
         catch (Exception e) when (e is not OutOfMemoryException) { }
+        if (failure is null) return;
+        // Returning would let Raylib call into the missing GL: the run ends here, saying why, with nothing saved yet.
+        Console.Error.WriteLine(failure);
+        Environment.Exit(WindowFailedExitCode);
     }
 }

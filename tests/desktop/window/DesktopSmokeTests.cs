@@ -43,6 +43,16 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [WindowFact]
+    public void A_display_without_OpenGL_ends_with_one_line_naming_GLFW_s_reason_instead_of_a_crash()
+    {
+        if (DesktopProcess.Xvfb is null) return; // needs a server of its own started without GLX
+        var result = DesktopProcess.Run(["--frames", "5", "--data-dir", _temp.Path], window: true, serverOptions: ["-extension", "GLX"]);
+        Assert.Equal(RaylibLog.WindowFailedExitCode, result.ExitCode);
+        Assert.Contains($"{RaylibLog.WindowFailedText} (GLFW: Error: 65542 Description: GLX: GLX extension not found)", result.Errors);
+        Assert.DoesNotContain("   at ", result.Errors);
+    }
+
+    [WindowFact]
     public void The_game_starts_on_level_one_with_its_cars_and_label()
     {
         var shot = _temp.File("game.png");

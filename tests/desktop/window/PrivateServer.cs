@@ -19,10 +19,11 @@ sealed class PrivateServer : IDisposable
 
     public string Display { get; }
 
-    public static PrivateServer Start(string xvfb)
+    /// <param name="options">More of Xvfb's options, e.g. "-extension GLX" for a display without OpenGL.</param>
+    public static PrivateServer Start(string xvfb, params string[] options)
     {
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1200x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", "1280x1200x24", "-nolisten", "tcp", .. options]) start.ArgumentList.Add(a);
         var process = Process.Start(start)!;
         process.ErrorDataReceived += static (_, _) => { }; // keep its chatter from filling the pipe
         process.BeginErrorReadLine();

@@ -27,4 +27,21 @@ public class RaylibLogTests
         Raylib.TraceLog(TraceLogLevel.Info, "below the level Raylib passes on");
         Assert.Equal(["[warning] raylib: TEXTURE: [ID 3] failed to load"], log.Lines);
     }
+
+    [Theory]
+    [InlineData("GLFW: Error: 65542 Description: GLX: GLX extension not found", true)]
+    [InlineData("GLFW: Error: 65543 Description: GLX: Failed to create context: GLXBadFBConfig", true)]
+    [InlineData("GLFW: Error: 65544 Description: GLX: Failed to create context: BadValue", true)]
+    [InlineData("GLFW: Error: 65544 Description: X11: Failed to open display :99", true)]
+    [InlineData("GLFW: Failed to initialize Window", true)]
+    [InlineData("GLFW: Error: 65544 Description: X11: RandR gamma ramp support seems broken", false)]
+    [InlineData("TEXTURE: [ID 3] failed to load", false)]
+    public void A_window_GLFW_cannot_make_ends_the_run_with_GLFW_s_reason(string message, bool fails)
+    {
+        var line = RaylibLog.WindowFailure(message);
+        Assert.Equal(fails, line is not null);
+        if (line is null) return;
+        Assert.StartsWith(RaylibLog.WindowFailedText + " (" + message + ")", line);
+        Assert.Contains("xvfb-run", line);
+    }
 }
