@@ -7,16 +7,16 @@ using RColor = Raylib_cs.Color;
 namespace Keylot.Desktop;
 
 /// <summary>
-/// Draws the UI over the scene: every element of every canvas in the event system's drawing order (canvases
-/// by sorting order, each tree depth-first, later siblings over earlier ones). Rectangles come from the
-/// layout in screen pixels; font sizes and corner radii are canvas units, scaled like the layout.
+/// Draws the UI over the scene: elements in the event system's drawing order (canvases by sorting order,
+/// each tree depth-first, later siblings over earlier ones), one layer of them at a time (the host draws the
+/// confetti between the two). Rectangles come from the layout in screen pixels; font sizes and corner radii
+/// are canvas units, scaled like the layout.
 /// </summary>
 public sealed class UiRenderer(FontSet fonts, SpriteLibrary sprites)
 {
-    public void Draw(EventSystem ui, int screenHeight)
+    public void Draw(IReadOnlyList<RectTransform> elements, int screenHeight)
     {
         // Indexed loops: a foreach over the read-only lists would box an enumerator, every frame.
-        var elements = ui.ElementsInDrawOrder();
         for (int e = 0; e < elements.Count; e++)
         {
             var element = elements[e];

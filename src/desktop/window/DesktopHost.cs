@@ -99,8 +99,10 @@ public sealed class DesktopHost : IDisposable
         _post.BeginScene(camera, width, height);
         _scene.Draw(_snapshot, camera, _engine.time, shake);
         _post.EndScene(width, height);
-        _ui.Draw(_engine.UI, height);
+        var (underOverlay, overOverlay) = _engine.UI.ElementsInDrawLayers();
+        _ui.Draw(underOverlay, height);
         _scene.DrawOverlay(_snapshot, camera, _engine.time, shake);
+        _ui.Draw(overOverlay, height);
         bool saved = screenshot is null || SaveScreenshot(screenshot);
         Raylib.EndDrawing();
         return saved;

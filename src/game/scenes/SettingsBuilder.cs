@@ -13,12 +13,15 @@ static class SettingsBuilder
 
     public static Scaffold.SettingsPanel Build(SceneObject canvas)
     {
+        // The pop-up and its backdrop cover a win's confetti as they cover the end panel.
         var backdrop = Fill(canvas, "Settings Backdrop");
+        backdrop.rectTransform!.overSceneOverlay = true;
         Paint(backdrop, Dim);
         var outside = backdrop.AddComponent<Button>(); // a tap beside the pop-up closes it, as players expect
         backdrop.SetActive(false);
 
         var popup = Box(canvas, "Settings Panel", Middle, new Vector2(0, 60), new Vector2(840, 960));
+        popup.rectTransform!.overSceneOverlay = true;
         Paint(popup, Card, 56f);
         Text(popup, "Title", "SETTINGS", Top, new Vector2(0, -100), new Vector2(700, 120), 84f, Color.white);
         var close = Button(popup, CloseButton, TopRight, new Vector2(-80, -80), new Vector2(100, 100), Red, icon: "cross", radius: 50f);

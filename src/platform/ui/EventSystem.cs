@@ -17,6 +17,8 @@ public sealed class EventSystem
     readonly List<Canvas> _canvases = new();
     readonly List<Canvas> _ordered = new();
     readonly List<RectTransform> _drawOrder = new();
+    readonly List<RectTransform> _underOverlay = new();
+    readonly List<RectTransform> _overOverlay = new();
     PointerEventData? _pointer;
 
     internal EventSystem(Engine engine) => _engine = engine;
@@ -53,6 +55,28 @@ public sealed class EventSystem
         var canvases = CanvasesInOrder();
         for (int i = 0; i < canvases.Count; i++) canvases[i].CollectElements(_drawOrder);
         return _drawOrder;
+    }
+
+    /// <summary>
+    /// Every active element in drawing order, parted at the scene's overlay: the elements drawn under it, and
+    /// the subtrees marked <see cref="RectTransform.overSceneOverlay"/>, drawn after it in their own order.
+    /// Both lists are reused by the next call.
+    /// </summary>
+    public (IReadOnlyList<RectTransform> Under, IReadOnlyList<RectTransform> Over) ElementsInDrawLayers()
+    {
+        var all = ElementsInDrawOrder();
+        _underOverlay.Clear();
+        _overOverlay.Clear();
+        RectTransform? marked = null;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var element = all[i];
+            // Depth-first order: a marked subtree is one run of elements, ended by the first that is not in it.
+            if (marked is not null && !element.IsChildOf(marked)) marked = null;
+            if (marked is null && element.overSceneOverlay) marked = element;
+            (marked is null ? _underOverlay : _overOverlay).Add(element);
+        }
+        return (_underOverlay, _overOverlay);
     }
 
     /// <summary>The topmost element under a screen point (pixels, origin bottom-left) that takes hits.</summary>

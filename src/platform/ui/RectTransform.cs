@@ -19,6 +19,12 @@ public sealed class RectTransform : Transform
 
     internal RectTransform(SceneObject owner) : base(owner) { }
 
+    /// <summary>
+    /// This element and everything under it draw over the scene's overlay (a win's confetti), as a pop-up
+    /// opened over the shower should; everything else draws under it.
+    /// </summary>
+    public bool overSceneOverlay { get; set; }
+
     /// <summary>Offset of the pivot from the anchor reference point, in the parent's units.</summary>
     public Vector2 anchoredPosition
     {

@@ -25,6 +25,23 @@ public class SettingsTests
         Assert.Equal(Vector3.One, popup.transform.localScale);
     }
 
+    // The window draws a win's confetti between the two layers: over the end panel, under the pop-up.
+    [Fact]
+    public void Opened_on_the_end_panel_the_pop_up_and_its_backdrop_draw_over_the_confetti()
+    {
+        var f = new ScreenFixture(level: 2);
+        LevelManager.instance!.Success();
+        f.Host.Advance(1);
+        f.Settings.OnPressSettingsButton();
+        f.Host.Advance(0.4);
+
+        var (under, over) = f.Host.Engine.UI.ElementsInDrawLayers();
+        var settings = f.Settings;
+        Assert.Contains(f.UI.endPanel!.success.self!.rectTransform!, under);
+        Assert.Equal([settings.settingsBG!.rectTransform!, settings.settingsPanel!.rectTransform!], over.Where(e => e.parent == f.UI.transform));
+        Assert.All(over, e => Assert.True(e.IsChildOf(settings.settingsBG!.transform) || e.IsChildOf(settings.settingsPanel!.transform)));
+    }
+
     [Fact]
     public void Pressed_while_opening_it_shrinks_from_where_it_stands_and_the_backdrop_goes_at_once()
     {
