@@ -67,6 +67,9 @@ public sealed class EventSystem
         var all = ElementsInDrawOrder();
         _underOverlay.Clear();
         _overOverlay.Clear();
+        // Room for every element in either list up front: a pop-up opening later then allocates nothing.
+        _underOverlay.EnsureCapacity(all.Count);
+        _overOverlay.EnsureCapacity(all.Count);
         RectTransform? marked = null;
         for (int i = 0; i < all.Count; i++)
         {

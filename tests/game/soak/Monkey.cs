@@ -6,7 +6,8 @@ namespace Tests.Soak;
 
 /// <summary>
 /// Plays the real play scene at random, on the manual clock, and checks the board's rules after every
-/// frame (<see cref="BoardLedger"/>) and that nothing is logged at warning or above. What it does is the
+/// frame (<see cref="BoardLedger"/>), why each attempt failed (<see cref="FailLedger"/>), where the coins went
+/// (<see cref="PurseLedger"/>), and that nothing is logged at warning or above. What it does is the
 /// table <see cref="Actions"/>: a new kind of input (a power-up, a panel's button) is one more line.
 /// </summary>
 sealed class Monkey
@@ -31,6 +32,9 @@ sealed class Monkey
 
     readonly HeadlessHost host;
     readonly BoardLedger ledger;
+    readonly FailLedger fails = new();
+    readonly PurseLedger purse = new();
+    KeyCode? pressed;
     readonly LogTrap log = new();
     readonly Random random;
     readonly List<string> history = new();
@@ -53,7 +57,7 @@ sealed class Monkey
         {
             RandomSeed = seed,
             Log = log,
-            Preferences = PreferenceStore.InMemory(),
+            Preferences = Purse(),
             Analytics = new RecordingAnalytics(),
         });
         PlayScene.Register(host.Engine);
@@ -64,6 +68,17 @@ sealed class Monkey
         Reloads = 0;
         Frame();
     }
+
+    // Coins to spend from the start, so the power-ups are bought (and the rules about them tried) as soon as
+    // the wins reach their unlock levels, not only after the coin keys come up.
+    static PreferenceStore Purse()
+    {
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt(DataManager.MONEY_DATA, StartingCoins);
+        return prefs;
+    }
+
+    const int StartingCoins = 2000;
 
     /// <summary>Runs <paramref name="steps"/> random actions; throws at the first broken rule, with the way there.</summary>
     public Monkey Run(int steps)
@@ -138,7 +153,9 @@ sealed class Monkey
     void Press(KeyCode key)
     {
         host.KeyDown(key);
+        pressed = key;
         Frame();
+        pressed = null;
     }
 
     void Wait(int frames)
@@ -151,12 +168,14 @@ sealed class Monkey
         host.Frames(1);
         Frames++;
         Count();
-        var broken = ledger.Check() ?? log.Complaints.FirstOrDefault();
+        var broken = ledger.Check() ?? FailOrPurse() ?? log.Complaints.FirstOrDefault();
         if (broken is not null)
             throw new InvalidOperationException(
                 $"{name}, step {Steps} (frame {Frames}, game time {host.Time:0.000}): {broken}; last steps: {string.Join(", ", history)}; " +
                 $"now: {StateReport.Line(host.Time)}");
     }
+
+    string? FailOrPurse() => (LevelManager.instance is { } level ? fails.Check(level) : null) ?? purse.Check(pressed);
 
     void Count()
     {
