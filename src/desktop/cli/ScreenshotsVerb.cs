@@ -19,6 +19,7 @@ public static class ScreenshotsVerb
         ("win.png", 540, 960, 1, "tap a\nwait 2.6\ntap b\nwait 0.5\ntap c\nwait 0.5\ntap d\nwait 3.2"),
         ("blocked-car.png", 540, 960, 2, "wait 1\ntap b\nwait 0.8"),
         ("busy-board.png", 540, 960, 8, "wait 1.5"),
+        ("peek-card.png", 540, 960, 8, "wait 1\nhover d\nwait 0.3"),
         ("keyboard-selection.png", 540, 960, 9, "wait 1\nkey Right\nkey Right\nkey Down\nwait 0.4"),
         ("end-panel.png", 540, 960, 1, "tap a\nwait 2.6\ntap b\nwait 0.5\ntap c\nwait 0.5\ntap d\nwait 4.5"),
         ("settings.png", 540, 960, 3, "wait 1\nclick settings\nwait 0.8"),
@@ -98,7 +99,7 @@ public static class ScreenshotsVerb
             error.WriteLine($"keylot: screenshot {shot.File}: {e.Message}");
             return false;
         }
-        if (window.Frame(HeadlessHost.FrameTime, file)) return true;
+        if (window.Frame(HeadlessHost.FrameTime, file, feedInput: false)) return true;
         error.WriteLine($"keylot: could not write {file}");
         return false;
     }

@@ -82,12 +82,13 @@ public sealed class DesktopHost : IDisposable
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>One frame; with <paramref name="screenshot"/> the finished picture is also written there as a PNG.</summary>
-    public bool Frame(double? fixedStep = null, string? screenshot = null)
+    /// <param name="feedInput">False for a frame whose input a script gave: the desk's mouse would move the pointer it placed.</param>
+    public bool Frame(double? fixedStep = null, string? screenshot = null, bool feedInput = true)
     {
         ApplyFrameRate();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _engine.Screen.Resize(width, height);
-        _input.Feed(_engine, _engine.Screen.height);
+        if (feedInput) _input.Feed(_engine, _engine.Screen.height);
         _engine.Frame(fixedStep ?? Raylib.GetFrameTime());
         WindowKeys();
         _audio.Update();

@@ -24,6 +24,8 @@ public class Key : Behaviour
     /// <summary>The second key's local scale on its carrier: it rides smaller than it is on its own.</summary>
     public Vector3 secKeyScale = Vector3.One;
     public Slot? mySlot;
+    /// <summary>The place of its cell's stack the key was built for, 0 at the bottom; -1 for a key built for none.</summary>
+    public int stackPlace = -1;
 
     // The key's own size in the world, as it stands in its stack; a second key's is its carrier's.
     Vector3 _restWorldScale = Vector3.One;

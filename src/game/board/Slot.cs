@@ -51,6 +51,7 @@ public class Slot : Behaviour
             if (game is null) continue;
             var key = game.CreateKey(keyLevel, entry.doubleKey, entry.doubleKeyLevel, this);
             currentKey = key;
+            key.stackPlace = i;
             currentKeyList.Add(key);
             key.Teleport(keyContainer ?? transform, new Vector3(0f, KeySpacing * (n - 1 - i), 0f));
         }

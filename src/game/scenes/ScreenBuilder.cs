@@ -18,6 +18,7 @@ static class ScreenBuilder
         var game = GamePanel(canvas, out var settingsButton);
         // The power-up row belongs to the in-game panel: it fades out with it when the level ends.
         PowerUpBar.Build(game.sceneObject, ui);
+        PeekCardBuilder.Build(game.sceneObject);
         var main = MainPanel(canvas);
         var end = EndPanelBuilder.Build(canvas, out var winCoins, out var failCoins);
         var counter = CoinCounter(canvas, game);

@@ -4,7 +4,7 @@ namespace Keylot.Game.Scripting;
 
 /// <summary>
 /// Reads a whole script before anything runs, so a typo on the last line costs no play time. Lines are
-/// <c>tap CELL</c>, <c>hold CELL SECONDS</c>, <c>wait SECONDS</c>, <c>key K</c>, <c>click NAME</c> and <c>state</c>; <c>#</c>
+/// <c>tap CELL</c>, <c>hover CELL</c>, <c>hold CELL SECONDS</c>, <c>wait SECONDS</c>, <c>key K</c>, <c>click NAME</c> and <c>state</c>; <c>#</c>
 /// starts a comment and blank lines are skipped.
 /// </summary>
 public static class ScriptParser
@@ -34,6 +34,7 @@ public static class ScriptParser
         return verb switch
         {
             "tap" => new ScriptCommand(line, ScriptVerb.Tap, cell: Args(line, words, 1, "tap CELL")[0]),
+            "hover" => new ScriptCommand(line, ScriptVerb.Hover, cell: Args(line, words, 1, "hover CELL")[0]),
             "hold" => Hold(line, Args(line, words, 2, "hold CELL SECONDS")),
             "wait" => new ScriptCommand(line, ScriptVerb.Wait, seconds: Seconds(line, Args(line, words, 1, "wait SECONDS")[0])),
             "key" => Key(line, Args(line, words, 1, "key K")[0]),

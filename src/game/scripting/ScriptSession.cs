@@ -37,6 +37,11 @@ sealed class ScriptSession
                 host.ReleaseAt(point);
                 host.Frames(1);
                 break;
+            case ScriptVerb.Hover:
+                // The pointer moves over the cell without pressing: the peek card lists its stack.
+                host.Engine.Input.QueuePointerMove(CellOnScreen(command));
+                host.Frames(1);
+                break;
             case ScriptVerb.Wait:
                 host.Advance(command.seconds);
                 break;

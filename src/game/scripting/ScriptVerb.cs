@@ -10,4 +10,5 @@ public enum ScriptVerb
     State,
     Click,
     Hint,
+    Hover,
 }

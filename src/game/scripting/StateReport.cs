@@ -33,6 +33,8 @@ public static class StateReport
             json.WriteNumber("undoDepth", game?.UndoDepth ?? 0);
             if (KeyboardPlay.instance?.Selected is { } selected) json.WriteString("selected", selected.sceneObject.name);
             else json.WriteNull("selected");
+            if (UIManager.instance?.gamePanel?.GetComponent<PeekCard>()?.Shown is { } peeked) json.WriteString("peek", peeked.sceneObject.name);
+            else json.WriteNull("peek");
             Buttons(json);
             json.WriteString("outcome", (level?.outcome ?? LevelOutcome.None).ToString().ToLowerInvariant());
             ScreenState.Write(json);

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Tests.Scripting;
+
+namespace Tests.Screens;
+
+public class PeekCardTests
+{
+    // The stack as the fixture writes it (bottom first, "carrier+second", -1 an empty place), taps on it, and
+    // the card's rows from the top down.
+    [Theory]
+    [InlineData("5", 0, new[] { "5" })]
+    [InlineData("1,4+6", 0, new[] { "4 carrying 6", "1" })]
+    [InlineData("1,4+6", 1, new[] { "1" })]
+    [InlineData("1+2,-1,3", 0, new[] { "3", PeekCard.GapText, "1 carrying 2" })]
+    [InlineData("-1,2,2", 0, new[] { "2", "2", PeekCard.GapText })]
+    [InlineData("2,-1", 0, new[] { PeekCard.GapText, "2" })]
+    public void The_card_lists_the_stack_from_the_top_with_double_keys_and_gaps(string stack, int taps, string[] rows)
+    {
+        var board = new BoardFixture().Cell(stack).Start();
+        for (int i = 0; i < taps; i++)
+        {
+            board.Tap(0);
+            board.Run(0.5);
+        }
+        Assert.Equal(rows, PeekCard.Rows(board.Cells[0]));
+    }
+
+    [Fact]
+    public void Hovering_a_cell_peeks_at_it_and_the_keyboard_selection_takes_over()
+    {
+        var run = ScriptRun.Of("wait 0.5\nstate\nhover e\nstate\nkey Right\nstate\nclick settings\nwait 0.8\nhover a\nstate",
+            new ScriptOptions { headless = true, level = 9 });
+        Assert.Equal(0, run.code);
+        Assert.Equal([null, "e", "d", null], run.states.Select(s => s.GetProperty("peek").GetString()));
+        // Peeking never changes the board.
+        Assert.Equal(run.states[0].GetProperty("cells").ToString(), run.states[^1].GetProperty("cells").ToString());
+    }
+
+    [Fact]
+    public void A_level_left_idle_under_the_peek_card_allocates_nothing()
+    {
+        var host = new HeadlessHost(new EngineOptions { RandomSeed = 1, Log = DevLog.Quiet() });
+        host.Engine.Screen.Resize(540, 960);
+        PlayScene.Register(host.Engine);
+        host.Engine.Scenes.LoadScene(0);
+        GameManager.instance!.PlayFrom(9);
+        host.Frames(2);
+        var cell = LevelManager.instance!.levelObject!.GetComponent<LevelRoot>()!.Cell("e")!;
+        var at = CameraManager.instance!.cam!.WorldToScreenPoint(cell.keyContainer!.position);
+        host.Engine.Input.QueuePointerMove(new Vector2(at.X, at.Y));
+        // Past the first seconds, in which the runtime settles its own code.
+        host.Advance(5);
+        var peek = UIManager.instance!.gamePanel!.GetComponent<PeekCard>()!;
+        Assert.Same(cell, peek.Shown);
+
+        var allocating = new List<string>();
+        for (int i = 0; i < 30 * 60; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frames(1);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0 && allocating.Count < 5) allocating.Add($"{bytes} B at {host.Time:F2} s");
+        }
+        Assert.Same(cell, peek.Shown);
+        Assert.True(allocating.Count == 0, $"allocated under the peek card: {string.Join(", ", allocating)}");
+    }
+}
