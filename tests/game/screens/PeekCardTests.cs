@@ -36,8 +36,19 @@ public class PeekCardTests
         Assert.Equal(run.states[0].GetProperty("cells").ToString(), run.states[^1].GetProperty("cells").ToString());
     }
 
+    // As the idle board's own test does: the runtime now and then adds to the thread's count at no fixed time,
+    // while the game, on its manual clock, allocates again at the same frame of a second, fresh run.
     [Fact]
     public void A_level_left_idle_under_the_peek_card_allocates_nothing()
+    {
+        var first = AllocatingFrames();
+        if (first.Count == 0) return;
+        var again = AllocatingFrames();
+        var both = first.Keys.Intersect(again.Keys).Order().Take(5).Select(f => $"{first[f]} B in frame {f}").ToList();
+        Assert.True(both.Count == 0, $"allocated under the peek card: {string.Join(", ", both)}");
+    }
+
+    static Dictionary<int, long> AllocatingFrames()
     {
         var host = new HeadlessHost(new EngineOptions { RandomSeed = 1, Log = DevLog.Quiet() });
         host.Engine.Screen.Resize(540, 960);
@@ -48,20 +59,19 @@ public class PeekCardTests
         var cell = LevelManager.instance!.levelObject!.GetComponent<LevelRoot>()!.Cell("e")!;
         var at = CameraManager.instance!.cam!.WorldToScreenPoint(cell.keyContainer!.position);
         host.Engine.Input.QueuePointerMove(new Vector2(at.X, at.Y));
-        // Past the first seconds, in which the runtime settles its own code.
-        host.Advance(5);
+        host.Frames(2);
         var peek = UIManager.instance!.gamePanel!.GetComponent<PeekCard>()!;
         Assert.Same(cell, peek.Shown);
 
-        var allocating = new List<string>();
-        for (int i = 0; i < 30 * 60; i++)
+        var allocating = new Dictionary<int, long>();
+        for (int i = 0; i < 60 * 60; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Frames(1);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes > 0 && allocating.Count < 5) allocating.Add($"{bytes} B at {host.Time:F2} s");
+            if (bytes > 0) allocating[i] = bytes;
         }
         Assert.Same(cell, peek.Shown);
-        Assert.True(allocating.Count == 0, $"allocated under the peek card: {string.Join(", ", allocating)}");
+        return allocating;
     }
 }
