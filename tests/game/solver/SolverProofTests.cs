@@ -84,6 +84,56 @@ public class SolverProofTests
         }
     }
 
+    /// <summary>Every solver fixture: walls, a gap, cars whose rays cross cells, a win with the tray full, parents, double keys.</summary>
+    public static TheoryData<string> SmallBoards()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(Fixtures.Path("levels", "solver"), "*.json")) data.Add(Path.GetFileNameWithoutExtension(file));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SmallBoards))]
+    public void Every_line_of_a_small_board_reaches_the_same_positions_and_outcome_in_the_solver_and_in_the_scene(string fixture)
+    {
+        string file = Fixtures.Path("levels", "solver", fixture + ".json");
+        var model = SolverTests.Model(fixture);
+        var sim = new MoveSimulator(model);
+        var lines = new List<List<int>>();
+        void Extend(List<int> line, BoardState state)
+        {
+            foreach (int cell in sim.Moves(state))
+            {
+                var next = sim.Tap(state, cell);
+                if (next.Outcome == MoveOutcome.Continue) Extend([.. line, cell], next.Next!);
+                else lines.Add([.. line, cell]);
+            }
+        }
+        Extend([], model.Start);
+
+        foreach (var line in lines)
+        {
+            var board = new LiveBoard(1, file);
+            var state = model.Start;
+            for (int i = 0; i < line.Count; i++)
+            {
+                string where = $"{fixture}, after {string.Join(" ", line.Take(i + 1).Select(c => model.Cells[c].Id))}";
+                Assert.True(sim.Moves(state).Select(m => model.Cells[m].Id).SequenceEqual(board.Tappable()), where);
+                board.Tap(model.Cells[line[i]].Id);
+                var result = sim.Tap(state, line[i]);
+                if (result.Outcome == MoveOutcome.Continue)
+                {
+                    Assert.True(board.Outcome == LevelOutcome.None, where);
+                    Assert.True(result.Next!.Equals(board.Reader.Position()), where);
+                    state = result.Next;
+                    continue;
+                }
+                board.Wait(3);
+                Assert.True((result.Outcome == MoveOutcome.Won ? LevelOutcome.Success : LevelOutcome.Fail) == board.Outcome, where);
+            }
+        }
+    }
+
     [Theory]
     [InlineData("buried", 6)] // by a full tray
     [InlineData("parent", 1)] // with no cell left to tap: emptying the parent does not open the locked cell
