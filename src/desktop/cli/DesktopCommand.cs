@@ -23,7 +23,7 @@ public sealed class DesktopCommand
     public DesktopCommand(Func<DesktopOptions, int> play, IEnumerable<Command> verbs)
     {
         Root = new RootCommand("Keylot: tap cells, merge keys, serve the cars.") { DataDir, Screenshot, Frames, Level, LevelFile, Watch, Dev, Demo, Window };
-        Root.HelpName = "Keylot.Desktop";
+        Root.HelpName = DesktopBuild.ProgramName;
         foreach (var verb in verbs) Root.Add(verb);
         Root.SetAction(result =>
         {

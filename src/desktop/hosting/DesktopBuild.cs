@@ -9,6 +9,13 @@ public static class DesktopBuild
     public const bool Development = false;
 #endif
 
+    /// <summary>The program's name as its user types it: "keylot" in a package, else the assembly's name.</summary>
+    public static string ProgramName { get; } =
+        string.Equals(Path.GetFileNameWithoutExtension(Environment.ProcessPath), PackagedName, StringComparison.OrdinalIgnoreCase) ? PackagedName : "Keylot.Desktop";
+
+    /// <summary>What the packages call the program (keylot, keylot.exe).</summary>
+    public const string PackagedName = "keylot";
+
     public static string Kind => Development ? "development build" : "player build";
 
     /// <summary>The developer's shortcuts are on in the development build, and in the player build with <c>--dev</c>.</summary>
