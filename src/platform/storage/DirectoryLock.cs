@@ -26,7 +26,14 @@ internal sealed class DirectoryLock : IDisposable
         try
         {
             Directory.CreateDirectory(directory);
-            var stream = new FileStream(Path.Combine(directory, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            string path = Path.Combine(directory, FileName);
+            // Opening a link would create or lock whatever it points to: the game makes this file itself.
+            if (Services.FileLinks.IsLink(path))
+            {
+                problem = $"{FileName} there is a link, which the game does not follow";
+                return Outcome.Unavailable;
+            }
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             taken = new DirectoryLock(stream);
             return Outcome.Taken;
         }

@@ -71,6 +71,21 @@ public class SaveFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_link_planted_as_the_lock_is_not_followed_and_the_game_plays_without_writing_there()
+    {
+        string victim = _dir.File("victim-does-not-exist-yet");
+        File.CreateSymbolicLink(_dir.File("keylot.lock"), victim);
+
+        using var folder = SaveFolder.Open(_dir.Path, QuietLog);
+        folder.Preferences.SetInt("level", 3);
+        folder.Preferences.Save();
+
+        Assert.False(File.Exists(victim));
+        Assert.False(File.Exists(_dir.File(PreferenceStore.FileName)));
+        Assert.Contains("keylot.lock there is a link", Assert.Single(folder.Log.Lines));
+    }
+
+    [Fact]
     public void A_link_planted_as_the_log_is_not_written_through_and_said_once()
     {
         var victim = _dir.File("victim.txt");
