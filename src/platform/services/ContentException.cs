@@ -16,6 +16,7 @@ public sealed class ContentException : Exception
     public string Field { get; }
     public string Problem { get; }
 
+    // A refusal is one line, even for a file whose name holds a newline.
     static string Compose(string file, string field, string message) =>
-        string.IsNullOrEmpty(field) ? $"{file}: {message}" : $"{file}: {field}: {message}";
+        string.IsNullOrEmpty(field) ? $"{Excerpt.OneLine(file)}: {message}" : $"{Excerpt.OneLine(file)}: {field}: {message}";
 }

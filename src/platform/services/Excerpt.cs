@@ -14,6 +14,22 @@ public static class Excerpt
 
     static readonly JsonSerializerOptions Escaping = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    /// <summary>A name shown whole (a file's path) but on one line: control characters escaped, nothing cut or quoted.</summary>
+    public static string OneLine(string name)
+    {
+        if (!name.Any(char.IsControl)) return name;
+        var shown = new System.Text.StringBuilder(name.Length + 8);
+        foreach (char c in name)
+        {
+            if (!char.IsControl(c)) shown.Append(c);
+            else if (c == '\n') shown.Append("\\n");
+            else if (c == '\t') shown.Append("\\t");
+            else if (c == '\r') shown.Append("\\r");
+            else shown.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+        }
+        return shown.ToString();
+    }
+
     public static string Of(string value)
     {
         string whole = JsonSerializer.Serialize(value.Length <= MaxChars ? value : value[..MaxChars], Escaping);

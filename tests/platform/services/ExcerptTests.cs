@@ -23,6 +23,13 @@ public class ExcerptTests
         Assert.EndsWith("…\"", shown);
     }
 
+    [Theory]
+    [InlineData("levels/level-3.json", "levels/level-3.json")]
+    [InlineData("/tmp/a\nb.json", "/tmp/a\\nb.json")]
+    [InlineData("bell\u0007.json", "bell\\u0007.json")]
+    public void A_refusal_names_a_file_whole_but_on_one_line(string file, string shown) =>
+        Assert.Equal($"{shown}: cars[0].id: missing", new ContentException(file, "cars[0].id", "missing").Message);
+
     [Fact]
     public void A_cut_never_splits_a_character_in_two()
     {
