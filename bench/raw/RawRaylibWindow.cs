@@ -16,6 +16,7 @@ public static class RawRaylibWindow
         Keylot.Desktop.RaylibLog.Route(new DevLog(null)); // a window GLFW cannot make ends the run with its reason, as the game's does
         Raylib.SetConfigFlags(Keylot.Desktop.DesktopHost.WindowFlags()); // the same window as the game's
         Keylot.Desktop.RaylibLog.InitWindow(width, height, "Keylot raw");
+        Keylot.Desktop.DisplayCheck.WindowOpened();
         Raylib.SetTargetFPS(0);
     }
 

@@ -50,6 +50,7 @@ public sealed class DesktopHost : IDisposable
         RaylibLog.Route(engine.Log);
         Raylib.SetConfigFlags(WindowFlags());
         RaylibLog.InitWindow(size?.Width ?? WindowSize.DefaultWidth, size?.Height ?? WindowSize.DefaultHeight, Title);
+        DisplayCheck.WindowOpened();
         if (!Raylib.IsWindowReady())
         {
             error = $"keylot: could not open a window; {DisplayCheck.Hint}";

@@ -27,7 +27,20 @@ public static partial class DisplayCheck
     // The start-up check and the window's flags both ask the default display: one connection answers both.
     static (bool Opened, bool Direct)? _defaultDisplay;
 
-    static (bool Opened, bool Direct) DefaultDisplay() => _defaultDisplay ??= Probe(null);
+    // That connection stays open until the window has its own. An X server whose last client leaves resets
+    // itself (a fresh Xvfb has no other client), and a window opened during the reset finds no display:
+    // GLFW fails, and Raylib, carrying on regardless, dies on a null pointer (exit 139).
+    static IntPtr _held;
+
+    static (bool Opened, bool Direct) DefaultDisplay() => _defaultDisplay ??= Probe(null, hold: true);
+
+    /// <summary>The window is open (or could not be): the check's connection to the default display can go.</summary>
+    public static void WindowOpened()
+    {
+        if (_held == IntPtr.Zero) return;
+        _ = XCloseDisplay(_held);
+        _held = IntPtr.Zero;
+    }
 
     /// <summary>
     /// Whether the X display renders through a graphics card: it offers direct rendering (DRI2, DRI3, or the
@@ -38,11 +51,11 @@ public static partial class DisplayCheck
     public static bool HasDirectRendering(string? display = null)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return (display is null ? DefaultDisplay() : Probe(display)).Direct;
+        return (display is null ? DefaultDisplay() : Probe(display, hold: false)).Direct;
     }
 
     // A display that cannot be reached counts as direct: the window will say what is wrong.
-    static (bool Opened, bool Direct) Probe(string? display)
+    static (bool Opened, bool Direct) Probe(string? display, bool hold)
     {
         try
         {
@@ -54,7 +67,11 @@ public static partial class DisplayCheck
                     if (XQueryExtension(connection, extension, out _, out _, out _) != 0) return (true, true);
                 return (true, false);
             }
-            finally { _ = XCloseDisplay(connection); }
+            finally
+            {
+                if (hold) _held = connection;
+                else _ = XCloseDisplay(connection);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
