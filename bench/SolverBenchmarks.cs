@@ -5,8 +5,8 @@ namespace Keylot.Bench;
 
 /// <summary>
 /// The solver on the shipped levels: proving all ten (target: 1 s in all), one frame's slice of a hint's
-/// search on the largest and its last frame (the backward part), and a hint from a reachable position once
-/// its level has been searched (target: within a 16 ms frame).
+/// search on the largest, forward and on the walk back, and a hint from a reachable position once its level
+/// has been searched (target: within a 16 ms frame).
 /// </summary>
 [ShortRunJob, MemoryDiagnoser]
 public class SolverBenchmarks
@@ -55,18 +55,18 @@ public class SolverBenchmarks
     [Benchmark, InvocationCount(1)]
     public bool OneFrameOfTheLargestSearch() => _slice.Step(HintController.PositionsPerFrame);
 
-    [IterationSetup(Target = nameof(TheLastFrameOfTheLargestSearch))]
-    public void SearchedToTheLastStep()
+    [IterationSetup(Target = nameof(OneFrameOfTheWalkBack))]
+    public void SearchedToTheWalkBack()
     {
         NewSearch();
-        // Level 10's last slice of moves leaves the backward part to a step of its own.
         while (!_slice.AllTried) _slice.Step(HintController.PositionsPerFrame);
-        if (_slice.Done) throw new InvalidOperationException("the backward part ran with the last moves");
+        _slice.Step(HintController.PositionsPerFrame); // the first answers, and the tables they need
+        if (_slice.Done) throw new InvalidOperationException("the walk back ended in its first frame");
     }
 
-    /// <summary>The backward part of the largest search, which has a frame of its own.</summary>
+    /// <summary>A frame of the walk back, which plays each position's moves again to answer it.</summary>
     [Benchmark, InvocationCount(1)]
-    public bool TheLastFrameOfTheLargestSearch() => _slice.Step(HintController.PositionsPerFrame);
+    public bool OneFrameOfTheWalkBack() => _slice.Step(HintController.PositionsPerFrame);
 
     [Benchmark]
     public string? HintFromAReachablePosition()

@@ -16,30 +16,34 @@ static class SolverFreshBench
     {
         switch (args)
         {
-            case ["fresh"]:
-                Fresh();
+            case ["fresh", .. var options]:
+                Fresh(Threads(options, SearchCap.Default.Threads));
                 return 0;
             case ["board", var file, .. var rest]:
                 Board(file, rest);
                 return 0;
             default:
-                Console.Error.WriteLine("usage: solver fresh | solver board FILE [--threads N]");
+                Console.Error.WriteLine("usage: solver fresh [--threads N] | solver board FILE [--threads N]");
                 return 2;
         }
     }
 
-    static void Fresh()
+    static int Threads(string[] options, int otherwise) =>
+        options is ["--threads", var n] ? int.Parse(n, CultureInfo.InvariantCulture) : otherwise;
+
+    static void Fresh(int threads)
     {
+        var cap = SearchCap.Default with { Threads = threads };
         var dir = LevelLibrary.FindDirectory()!;
         var levels = Enumerable.Range(1, 10)
             .Select(n => LevelProbe.Read($"level-{n}.json", Path.Combine(dir, $"level-{n}.json"), n))
             .ToList();
         var clock = Stopwatch.StartNew();
         long states = 0;
-        foreach (var level in levels) states += LevelSolver.Solve(level).States;
+        foreach (var level in levels) states += LevelSolver.Solve(level, cap).States;
         double s = clock.Elapsed.TotalSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"ten levels from cold: {states:N0} positions in {s * 1000:0.0} ms, {states / s:N0} positions/s"));
+            $"ten levels from cold on {threads} threads: {states:N0} positions in {s * 1000:0.0} ms, {states / s:N0} positions/s"));
     }
 
     static void Board(string file, string[] rest)
@@ -54,7 +58,7 @@ static class SolverFreshBench
                 if (p.Concluded > 0 && forward == 0) forward = clock.Elapsed.TotalSeconds;
             },
         };
-        if (rest is ["--threads", var n]) cap = cap with { Threads = int.Parse(n, CultureInfo.InvariantCulture) };
+        cap = cap with { Threads = Threads(rest, cap.Threads) };
         var solved = LevelSolver.Solve(model, cap);
         double s = clock.Elapsed.TotalSeconds;
         using var self = Process.GetCurrentProcess();

@@ -136,8 +136,11 @@ public sealed class MoveSimulator
             var step = _step[next];
             _now = _due[next];
             _pendingCount--;
-            Array.Copy(_due, next + 1, _due, next, _pendingCount - next);
-            Array.Copy(_step, next + 1, _step, next, _pendingCount - next);
+            for (int i = next; i < _pendingCount; i++)
+            {
+                _due[i] = _due[i + 1];
+                _step[i] = _step[i + 1];
+            }
             switch (step)
             {
                 case Step.ScanPass: ScanPass(); break;
@@ -165,8 +168,8 @@ public sealed class MoveSimulator
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void RemoveAt(int index)
     {
-        Array.Copy(_tray, index + 1, _tray, index, _trayCount - index - 1);
         _trayCount--;
+        for (int i = index; i < _trayCount; i++) _tray[i] = _tray[i + 1];
         if (_survivor > index) _survivor--;
     }
 
@@ -236,10 +239,18 @@ public sealed class MoveSimulator
         After(NextMerge, Step.FindTriple);
     }
 
+    /// <summary>
+    /// Set by a search whose positions keep the tray sorted because its order cannot matter
+    /// (<see cref="PositionLayout.TrayOrderFree"/>): the regrouping is then left out, since nothing reads the
+    /// order it would make. Positions handed out (<see cref="Tap"/>) are regrouped as the board regroups.
+    /// </summary>
+    internal bool TrayOrderFree { get; set; }
+
     /// <summary>The tray layout's regrouping: levels in first-seen order, keys keeping their order inside a level.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Regroup()
     {
+        if (TrayOrderFree || Grouped()) return;
         int n = 0, survivorAt = -1;
         for (int i = 0; i < _trayCount; i++)
         {
@@ -254,8 +265,21 @@ public sealed class MoveSimulator
                     _scratch[n++] = level;
                 }
         }
-        Array.Copy(_scratch, _tray, n);
+        _scratch.AsSpan(0, n).CopyTo(_tray);
         _survivor = survivorAt;
+    }
+
+    /// <summary>Whether each level's keys already stand together (most often they do, the new key last).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    bool Grouped()
+    {
+        for (int i = 1; i < _trayCount; i++)
+        {
+            if (_tray[i] == _tray[i - 1]) continue;
+            for (int j = 0; j < i - 1; j++)
+                if (_tray[j] == _tray[i]) return false;
+        }
+        return true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -288,10 +312,10 @@ public sealed class MoveSimulator
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Reset()
     {
-        _fromMasks.CopyTo(_masks, 0);
-        _fromServed.CopyTo(_served, 0);
-        _fromBlocked.CopyTo(_blocked, 0);
-        Array.Copy(_fromTray, _tray, _fromTrayCount);
+        _fromMasks.AsSpan().CopyTo(_masks);
+        _fromServed.AsSpan().CopyTo(_served);
+        _fromBlocked.AsSpan().CopyTo(_blocked);
+        _fromTray.AsSpan(0, _fromTrayCount).CopyTo(_tray);
         _trayCount = _fromTrayCount;
         _waiting = _fromWaiting;
         _pendingCount = 0;
@@ -351,7 +375,7 @@ public sealed class MoveSimulator
     {
         if (_trayCount > layout.TraySlots) return false;
         for (int i = 0; i < _masks.Length; i++) _counts[i] = BitOperations.PopCount((uint)_masks[i]);
-        Array.Copy(_tray, _scratch, _trayCount);
+        _tray.AsSpan(0, _trayCount).CopyTo(_scratch);
         layout.Pack(_counts, _served, _blocked, _scratch.AsSpan(0, _trayCount), words, canonical);
         return true;
     }

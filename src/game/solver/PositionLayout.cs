@@ -180,16 +180,17 @@ public sealed class PositionLayout
         for (int i = 0; i < tray.Length; i++) Put(words, _trayShift[i], (ulong)tray[i]);
     }
 
+    // Most keys first, in each group's cell order.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void SortTwins(Span<int> counts)
     {
-        Span<int> group = stackalloc int[counts.Length];
         foreach (var twins in _twins)
-        {
-            for (int i = 0; i < twins.Length; i++) group[i] = -counts[twins[i]]; // most keys first
-            InsertionSort(group[..twins.Length]);
-            for (int i = 0; i < twins.Length; i++) counts[twins[i]] = -group[i];
-        }
+            for (int i = 1; i < twins.Length; i++)
+            {
+                int v = counts[twins[i]], j = i - 1;
+                for (; j >= 0 && counts[twins[j]] < v; j--) counts[twins[j + 1]] = counts[twins[j]];
+                counts[twins[j + 1]] = v;
+            }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

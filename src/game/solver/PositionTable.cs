@@ -42,7 +42,7 @@ sealed class PositionTable
         {
             int entry = _slots[slot];
             if (entry == 0) return -1;
-            if (Key(entry - 1).SequenceEqual(key)) return entry - 1;
+            if (Same(Key(entry - 1), key)) return entry - 1;
         }
     }
 
@@ -55,7 +55,7 @@ sealed class PositionTable
         {
             int entry = _slots[slot];
             if (entry == 0) break;
-            if (Key(entry - 1).SequenceEqual(key))
+            if (Same(Key(entry - 1), key))
             {
                 added = false;
                 return entry - 1;
@@ -81,6 +81,15 @@ sealed class PositionTable
             while (_slots[slot] != 0) slot = (slot + 1) & _mask;
             _slots[slot] = id + 1;
         }
+    }
+
+    // Keys are a word or two: a plain loop beats a call into the general comparison.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static bool Same(ReadOnlySpan<ulong> a, ReadOnlySpan<ulong> b)
+    {
+        for (int i = 0; i < a.Length; i++)
+            if (a[i] != b[i]) return false;
+        return true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -19,7 +19,7 @@ sealed class SearchWorker
     {
         _model = model;
         _layout = layout;
-        _sim = new MoveSimulator(model);
+        _sim = new MoveSimulator(model) { TrayOrderFree = layout.TrayOrderFree };
         _packed = new ulong[layout.Words];
     }
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Keylot.Game.Solver;
@@ -97,7 +98,7 @@ public sealed class SolverRun
         {
             NextLayerWhenDue();
             int end = Math.Min(_layerEnd, _next + WaveSize);
-            if (threads == 1 || end - _next < 2 * ChunkSize)
+            if (threads == 1 || end - _next < ParallelFrom)
             {
                 while (_next < end && !GaveUp) Expand(_next++);
             }
@@ -112,7 +113,9 @@ public sealed class SolverRun
                 int from = _layers[^1];
                 _layers.RemoveAt(_layers.Count - 1);
                 if (from >= _back) continue;
-                AnswerLayer(from, _back, threads);
+                if (_back - from < ParallelFrom)
+                    while (_back > from) Answer(_worker, --_back);
+                else AnswerLayer(from, _back, threads);
                 _back = from;
                 Report();
             }
@@ -122,6 +125,8 @@ public sealed class SolverRun
     }
 
     const int ChunkSize = 512;
+    // Below this many positions a level is searched on the calling thread: handing it out costs more (measured).
+    const int ParallelFrom = 16 * ChunkSize;
     const int WaveSize = 64 * ChunkSize;
     ConcurrentStack<SearchWorker>? _workers;
     List<ulong>[]? _chunks;
@@ -180,6 +185,7 @@ public sealed class SolverRun
         progress(new SearchProgress(Positions, _dist is null ? 0 : _dist.Length - _back, Bytes, Done));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Expand(int s)
     {
         _found.Clear();
@@ -188,6 +194,7 @@ public sealed class SolverRun
     }
 
     /// <summary>Adds found positions, in their order; false once the cap is reached.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool Add(List<ulong> found)
     {
         var words = CollectionsMarshal.AsSpan(found);
@@ -205,6 +212,7 @@ public sealed class SolverRun
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Conclude(int positions)
     {
         if (GaveUp)
