@@ -23,6 +23,15 @@ public static class CliOptions
             return null;
         });
 
+    /// <summary>An option that takes a whole number of at least 0.</summary>
+    public static Option<int?> Whole(string name, string valueName, string help) =>
+        Valued<int?>(name, valueName, help, static (result, text) =>
+        {
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n)) return n;
+            result.AddError($"{OptionName(result)}: expected a whole number of at least 0, not \"{text}\"");
+            return null;
+        });
+
     /// <summary>A window size <c>WIDTHxHEIGHT</c> in pixels, no smaller than the window allows.</summary>
     public static Option<(int, int)?> Size(string name, string valueName, string help) =>
         Valued<(int, int)?>(name, valueName, help, static (result, text) =>

@@ -51,8 +51,18 @@ public static class LevelLibrary
         {
             throw new ContentException(name, "", $"cannot be read ({e.Message})", e);
         }
+        return Parse(name, json, Path.GetFileNameWithoutExtension(path));
+    }
+
+    /// <summary>Serves one level text for every level number: a board made in memory, tried before it is written.</summary>
+    public static void UseText(ResourceRegistry resources, string name, string json) =>
+        resources.AddLoader(LevelManager.LevelPathPrefix, _ => Parse(name, json, Path.GetFileNameWithoutExtension(name)));
+
+    /// <summary>Reads and checks one level text; <paramref name="name"/> is how errors name it.</summary>
+    public static Template Parse(string name, string json, string objectName)
+    {
         var level = LevelReader.Read(name, json, BoardPalette.keyLevelColors.Count);
         LayoutRules.Check(name, level, PlayScene.View);
-        return LevelTemplate.From(Path.GetFileNameWithoutExtension(path), name, level);
+        return LevelTemplate.From(objectName, name, level);
     }
 }

@@ -10,12 +10,25 @@ public static class LevelProbe
     public static LevelModel Read(string name, string path, int level = 1)
     {
         LevelLibrary.Load(name, path); // the loader's own verdict first, with its file and field
+        return Build(name, resources => LevelLibrary.UseFile(resources, path), level);
+    }
+
+    /// <summary>As <see cref="Read"/>, for a level text not written to a file yet.</summary>
+    /// <exception cref="ContentException">The text does not load.</exception>
+    public static LevelModel ReadText(string name, string json, int level = 1)
+    {
+        LevelLibrary.Parse(name, json, Path.GetFileNameWithoutExtension(name));
+        return Build(name, resources => LevelLibrary.UseText(resources, name, json), level);
+    }
+
+    static LevelModel Build(string name, Action<ResourceRegistry> serve, int level)
+    {
         var previous = Engine.CurrentOrNull;
         try
         {
             var host = new HeadlessHost(new EngineOptions { RandomSeed = 1, Log = DevLog.Quiet() });
             PlayScene.Register(host.Engine);
-            LevelLibrary.UseFile(host.Engine.Resources, path);
+            serve(host.Engine.Resources);
             host.Engine.Scenes.LoadScene(0);
             GameManager.instance!.level = level;
             host.Frames(2);
