@@ -30,9 +30,10 @@ public static class BoardComposer
 
         var stacks = new List<Keys>[cellCount];
         int next = 0;
+        int top = cars.Max(c => c.carLevel);
         for (int k = 0; k < open.Count; k++)
         {
-            stacks[open[k]] = entries.GetRange(next, depths[k]);
+            stacks[open[k]] = Bury(entries.GetRange(next, depths[k]), top, random);
             next += depths[k];
         }
         var wanted = cars.Select(c => c.carLevel).ToList();
@@ -77,12 +78,12 @@ public static class BoardComposer
         int top = cars.Max(c => c.carLevel);
         // Above every car's number, so neither they nor what they merge into serve a car.
         int[] spareLevels = [top + 1, top + 2];
-        // Spares come in twos and threes of one number: a lone spare key is a tray place lost for good.
+        // Spares come in twos of one number: never three to merge away, each one taken is a tray place lost for good.
         var spare = new List<int>();
         while (spare.Count < o.Spare)
         {
             int level = spareLevels[random.Between(0, spareLevels.Length - 1)];
-            int run = Math.Min(o.Spare - spare.Count, random.Between(2, 3));
+            int run = Math.Min(o.Spare - spare.Count, 2);
             spare.AddRange(Enumerable.Repeat(level, run));
         }
         while (keys.Count + spare.Count < target)
@@ -95,6 +96,20 @@ public static class BoardComposer
             keys.AddRange([level - 1, level - 1, level - 1]);
         }
         return [.. keys, .. spare];
+    }
+
+    // A spare key left at the bottom of a stack is simply never tapped; one on top must be taken to dig.
+    static List<Keys> Bury(List<Keys> stack, int top, SplitMix random)
+    {
+        for (int i = 0; i < stack.Count - 1; i++)
+            if (stack[i].keyLevel > top && random.Chance(0.75))
+                for (int j = stack.Count - 1; j > i; j--)
+                    if (stack[j].keyLevel <= top)
+                    {
+                        (stack[i], stack[j]) = (stack[j], stack[i]);
+                        break;
+                    }
+        return stack;
     }
 
     static List<Keys> Pair(List<int> keys, int doubles, SplitMix random)

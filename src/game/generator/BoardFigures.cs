@@ -26,13 +26,15 @@ public sealed record BoardFigures(bool Winnable, bool GaveUp, int Taps, int Stat
     /// <summary>The first figure outside its band, by its option's name; null when every one is inside.</summary>
     public string? Miss(GeneratorOptions o)
     {
-        if (GaveUp) return "--states";
+        if (GaveUp) return "--states (too high)";
         if (!Winnable) return "winnable";
-        if (!o.Taps.Contains(Taps)) return "--taps";
-        if (!o.States.Contains(States)) return "--states";
-        if (!o.DeadEnds.Contains(Math.Round(DeadEnds * 100, 2))) return "--dead-ends";
-        if (!o.MinFree.Contains(MinFree ?? 0)) return "--min-free";
-        if (!o.LosingStarts.Contains(Math.Round(LosingStarts * 100, 2))) return "--losing-starts";
-        return null;
+        return Outside("--taps", o.Taps, Taps)
+            ?? Outside("--states", o.States, States)
+            ?? Outside("--dead-ends", o.DeadEnds, Math.Round(DeadEnds * 100, 2))
+            ?? Outside("--min-free", o.MinFree, MinFree ?? 0)
+            ?? Outside("--losing-starts", o.LosingStarts, Math.Round(LosingStarts * 100, 2));
     }
+
+    static string? Outside(string name, Band band, double value) =>
+        value < band.Min ? name + " (too low)" : value > band.Max ? name + " (too high)" : null;
 }

@@ -15,6 +15,11 @@ public class TutorialSample : TutorialBase
     public Func<bool> keptBack = () => false;
     /// <summary>Hands <see cref="End"/> to whatever ends the overlay (the first accepted move, the level's end); set by the scene.</summary>
     public Action<Action> endOn = _ => { };
+    /// <summary>Where the hand points, in UI units from the panel's centre: over a cell to hold; set by the scene (null keeps the panel's own place).</summary>
+    public Func<Vector2?> aim = () => null;
+
+    /// <summary>The hand's place when the scene gives no aim.</summary>
+    public static readonly Vector2 HandRest = new(0f, -500f);
 
     bool killed;
     Tween tween;
@@ -37,7 +42,7 @@ public class TutorialSample : TutorialBase
     void ShowTutorial()
     {
         textRect!.anchoredPosition = new Vector2(0f, -250f);
-        handRect!.anchoredPosition = new Vector2(0f, -500f);
+        handRect!.anchoredPosition = aim() ?? HandRest;
         handRect.rotation = Euler.ToQuaternion(0f, 0f, 30f);
         instructionText!.text = Text;
         textRect.ScaleTo(1.1f, 2f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);

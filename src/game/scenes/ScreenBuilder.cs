@@ -123,6 +123,9 @@ static class ScreenBuilder
         return (hand.rectTransform!, line);
     }
 
+    /// <summary>From the sample hand picture's centre to its fingertip, in UI units.</summary>
+    static readonly Vector2 SampleFingertip = new(10f, -80f);
+
     static Scaffold.TutorialPanel TutorialPanel(SceneObject canvas)
     {
         var panel = Screen(canvas, "Tutorial Panel");
@@ -139,6 +142,10 @@ static class ScreenBuilder
         {
             s.board = tutorial;
             s.keptBack = () => Game.instance?.GetComponent<TutorialController>() is not null;
+            // Over a cell to hold, not the road: the picture hangs below the fingertip, as the board tutorial's does.
+            s.aim = () => TutorialController.FirstOpenCell(LevelManager.instance?.levelObject?.GetComponent<LevelRoot>()) is { } cell
+                ? TutorialController.UiPoint(TutorialController.AimPoint(cell.sceneObject)) + SampleFingertip
+                : null;
             s.endOn = end =>
             {
                 Game.instance?.tapAccepted.AddListener(end);

@@ -17,6 +17,8 @@ public class TutorialController : Behaviour
     public int phase;
     public int phaseMax;
     public List<string> tutoText = new();
+    SceneObject? _pointedAt;
+    float _gliding;
 
     /// <summary>Puts a tutorial on the board when the level carries steps; a level without them shows none.</summary>
     public static void Attach(LevelRoot? layout)
@@ -54,6 +56,8 @@ public class TutorialController : Behaviour
     void NextPhase()
     {
         hand!.AnchorMoveTo(GetPos(phase), MoveTime);
+        _pointedAt = objects[phase];
+        _gliding = MoveTime;
         var pointer = hand!.GetChild(0);
         pointer.KillTweens();
         var tilt = Euler.ToEuler(pointer.localRotation);
@@ -66,20 +70,48 @@ public class TutorialController : Behaviour
     /// <summary>Writes the step's line and returns where the object shows, in UI units from the UI root's centre.</summary>
     public Vector2 GetPos(int phaseNumb)
     {
-        var ui = UIManager.instance!;
-        ui.tutoText!.text = tutoText[phase];
+        UIManager.instance!.tutoText!.text = tutoText[phase];
+        return UiPoint(AimPoint(objects[phaseNumb]));
+    }
+
+    /// <summary>The point a finger would press: a cell's top key, which stands above the cell's own place; else the object's place.</summary>
+    public static Vector3 AimPoint(SceneObject target) =>
+        target.GetComponent<Slot>() is { currentKeyList: [.., var top] } ? top.transform.position : target.transform.position;
+
+    /// <summary>Where a world point shows, in UI units from the UI root's centre.</summary>
+    public static Vector2 UiPoint(Vector3 world)
+    {
         var cam = Camera.main!;
-        var screen = cam.WorldToScreenPoint(objects[phaseNumb].transform.position);
+        var screen = cam.WorldToScreenPoint(world);
         // The root's own size stands where a canvas root's size delta would: both are its full size.
-        var root = ((RectTransform)ui.transform).rect;
+        var root = ((RectTransform)UIManager.instance!.transform).rect;
         return new Vector2(screen.X * root.width / cam.pixelWidth - root.width * 0.5f,
             screen.Y * root.height / cam.pixelHeight - root.height * 0.5f);
+    }
+
+    /// <summary>The cell a first tap would take a key from: the front-most open cell with keys, or null.</summary>
+    public static Slot? FirstOpenCell(LevelRoot? layout) =>
+        layout?.cells.Where(c => !c.locked && c.keyLevels.Count > 0 && c.keyLevels.TrueForAll(k => k.keyLevel != Keys.EmptyPlace))
+            .OrderBy(c => c.transform.position.Z).ThenBy(c => c.transform.position.X).FirstOrDefault();
+
+    // The camera settles on the board over the first frames: once the hand has arrived it stays on its
+    // object wherever the object now shows, instead of where it showed when the step began.
+    protected override void LateUpdate()
+    {
+        if (_pointedAt is null || hand is null || !hand.sceneObject.activeSelf) return;
+        if (_gliding > 0f)
+        {
+            _gliding -= Time.deltaTime;
+            return;
+        }
+        hand.anchoredPosition = UiPoint(AimPoint(_pointedAt));
     }
 
     // The line's box goes too: an empty bar over the board would read as something missing.
     void CloseTutorial()
     {
         hand!.sceneObject.SetActive(false);
+        _pointedAt = null;
         var line = UIManager.instance!.tutoText!;
         line.text = "";
         line.transform.parent!.sceneObject.SetActive(false);

@@ -69,8 +69,9 @@ public class PlaySceneTests : IDisposable
         });
     }
 
-    // The key showing on top of each cell, and a double key's second key riding on it.
+    // The key showing on top of each cell, and a double key's second key riding on it (an empty tile shows none).
     static List<Key> ShowingKeys() => LevelManager.instance!.levelObject!.GetComponent<LevelRoot>()!.cells
+        .Where(c => c.currentKeyList.Count > 0)
         .Select(c => c.currentKeyList.MaxBy(k => k.transform.position.Y)!)
         .SelectMany(k => k.secKey is null ? [k] : new[] { k, k.secKey })
         .ToList();

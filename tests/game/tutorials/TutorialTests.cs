@@ -33,7 +33,8 @@ public class TutorialTests
         f.Host.Advance(TutorialController.MoveTime);
         var hand = f.UI.hand!;
         var cell = LevelManager.instance!.levelObject!.GetComponent<LevelRoot>()!.Cell("a")!;
-        var seen = Camera.main!.WorldToScreenPoint(cell.transform.position);
+        // Over the cell's top key, which a finger presses, not the cell's place on the ground.
+        var seen = Camera.main!.WorldToScreenPoint(TutorialController.AimPoint(cell.sceneObject));
         Assert.True(Vector2.Distance(new Vector2(seen.X, seen.Y), new Vector2(hand.position.X, hand.position.Y)) < 1f,
             $"hand at {hand.position}, cell at {seen}");
         var pointer = hand.GetChild(0);
