@@ -77,11 +77,13 @@ public static class DesktopBenchChild
         if (driver) PostProcessBench.LoadDriver(engine);
         else GameWindowScene.Load(engine);
         Close = host.Dispose;
-        if (post) return () => host.Frame(HeadlessHost.FrameTime);
+        // The scene's own frame, as the raw side captured it: the desk's mouse resting over the board would
+        // open the peek card on this side only.
+        if (post) return () => host.Frame(HeadlessHost.FrameTime, feedInput: false);
         return () =>
         {
             PostProcessBench.SwitchOff(Camera.main);
-            return host.Frame(HeadlessHost.FrameTime);
+            return host.Frame(HeadlessHost.FrameTime, feedInput: false);
         };
     }
 

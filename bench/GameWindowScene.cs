@@ -50,8 +50,11 @@ public static class GameWindowScene
         return new CapturedFrame
         {
             Pieces = Pieces(scene, camera.transform),
-            Sprites = scene.sprites.Select(Sprite).ToArray(),
-            Labels = scene.labels.Select(l => new CapturedFrame.Label(
+            // Overlays last, as our renderer draws them (OrderBy is stable: the rest keep their order).
+            Sprites = scene.sprites.OrderBy(s => s.overlay).Select(Sprite).ToArray(),
+            SpriteOverlayFrom = scene.sprites.Count(s => !s.overlay),
+            LabelOverlayFrom = scene.labels.Count(l => !l.overlay),
+            Labels = scene.labels.OrderBy(l => l.overlay).Select(l => new CapturedFrame.Label(
                 l.text.Split('\n'), Math.Max(1e-4f, l.fontSize), l.alignment, l.bold, l.color.ToRaylib(), l.transform.localToWorldMatrix)).ToArray(),
             Particles = Particles(scene, host.Engine.time),
             SeeThroughFrom = scene.meshes.Count(m => m.ResolveColor().a >= 0.999f),

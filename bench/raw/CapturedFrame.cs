@@ -34,6 +34,9 @@ public sealed class CapturedFrame
     public required Piece[] Pieces { get; init; }
     /// <summary>Where the see-through pieces start in <see cref="Pieces"/>.</summary>
     public required int SeeThroughFrom { get; init; }
+    /// <summary>Sprites and labels from these on are overlays: drawn last, over the solid shapes.</summary>
+    public required int SpriteOverlayFrom { get; init; }
+    public required int LabelOverlayFrom { get; init; }
     public required Quad[] Sprites { get; init; }
     public required Label[] Labels { get; init; }
     public required Billboard[] Particles { get; init; }

@@ -16,6 +16,8 @@ public static class CapturedFrameFile
         using var w = new BinaryWriter(File.Create(path));
         Write(w, f.Pieces, (w, p) => { w.Write((int)p.Kind); Write(w, p.World); Write(w, p.Color); Write(w, p.HalfExtents); w.Write(p.Radius); });
         w.Write(f.SeeThroughFrom);
+        w.Write(f.SpriteOverlayFrom);
+        w.Write(f.LabelOverlayFrom);
         Write(w, f.Sprites, (w, q) => { w.Write(q.Sprite); Write(w, q.Color); Write(w, q.TopLeft); Write(w, q.BottomLeft); Write(w, q.BottomRight); Write(w, q.TopRight); });
         Write(w, f.Labels, (w, l) => { Write(w, l.Lines, static (w, s) => w.Write(s)); w.Write(l.Size); w.Write((int)l.Align); w.Write(l.Bold); Write(w, l.Color); Write(w, l.World); });
         Write(w, f.Particles, (w, p) => { Write(w, p.Position); w.Write(p.Size); w.Write(p.SpinDegrees); w.Write(p.Square); Write(w, p.Color); });
@@ -35,6 +37,7 @@ public static class CapturedFrameFile
         using var r = new BinaryReader(File.OpenRead(path));
         var pieces = Read(r, r => new CapturedFrame.Piece((MeshKind)r.ReadInt32(), Matrix(r), Color(r), Vector(r), r.ReadSingle()));
         int seeThroughFrom = r.ReadInt32();
+        int spriteOverlayFrom = r.ReadInt32(), labelOverlayFrom = r.ReadInt32();
         var sprites = Read(r, r => new CapturedFrame.Quad(r.ReadString(), Color(r), Vector(r), Vector(r), Vector(r), Vector(r)));
         var labels = Read(r, r => new CapturedFrame.Label(Read(r, static r => r.ReadString()), r.ReadSingle(), (TextLabel.Align)r.ReadInt32(), r.ReadBoolean(), Color(r), Matrix(r)));
         var particles = Read(r, r => new CapturedFrame.Billboard(Vector(r), r.ReadSingle(), r.ReadSingle(), r.ReadBoolean(), Color(r)));
@@ -50,6 +53,8 @@ public static class CapturedFrameFile
         {
             Pieces = pieces,
             SeeThroughFrom = seeThroughFrom,
+            SpriteOverlayFrom = spriteOverlayFrom,
+            LabelOverlayFrom = labelOverlayFrom,
             Sprites = sprites,
             Labels = labels,
             Particles = particles,

@@ -133,8 +133,8 @@ public sealed class RawGameWindow : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < f.Sprites.Length; i++) DrawSprite(f.Sprites[i], _sprites[i]);
-        for (int i = 0; i < f.Labels.Length; i++) DrawLabel(f.Labels[i], _labelLines[i], _labelModels[i]);
+        for (int i = 0; i < f.SpriteOverlayFrom; i++) DrawSprite(f.Sprites[i], _sprites[i]);
+        for (int i = 0; i < f.LabelOverlayFrom; i++) DrawLabel(f.Labels[i], _labelLines[i], _labelModels[i]);
         for (int i = 0; i < f.Particles.Length; i++)
         {
             var p = f.Particles[i];
@@ -143,6 +143,13 @@ public sealed class RawGameWindow : IDisposable
             Raylib.DrawBillboardPro(_camera, texture, new Rectangle(0, 0, texture.Width, texture.Height), _billboards[i],
                 Vector3.UnitY, size, size / 2, p.SpinDegrees, p.Color);
         }
+        // The overlays, over the solid shapes.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        for (int i = f.SpriteOverlayFrom; i < f.Sprites.Length; i++) DrawSprite(f.Sprites[i], _sprites[i]);
+        for (int i = f.LabelOverlayFrom; i < f.Labels.Length; i++) DrawLabel(f.Labels[i], _labelLines[i], _labelModels[i]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
         Raylib.EndMode3D();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

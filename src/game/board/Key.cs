@@ -31,6 +31,7 @@ public class Key : Behaviour
     Vector3 _restWorldScale = Vector3.One;
     // The level colour as given, at rest: the full brightness the key's brightness tweens count from.
     float _restBrightness = 1f;
+    Color _restColour = Color.white;
 
     // The carrier a second key was built on: it is told here, before any key's first frame.
     Key? _carrier;
@@ -53,6 +54,17 @@ public class Key : Behaviour
     /// <summary>The carrier this key rides on as its second key, if it does now.</summary>
     public Key? CarriedBy() => _carrier is { } carrier && transform.parent == carrier.transform ? carrier : null;
 
+    /// <summary>
+    /// Shows the body and the sprite at <paramref name="share"/> of the level colour's brightness at once, hue and
+    /// saturation kept: a second key riding on a carrier is lit as its carrier's place is.
+    /// </summary>
+    public void ShowShade(float share)
+    {
+        var c = new Color(_restColour.r * share, _restColour.g * share, _restColour.b * share, _restColour.a);
+        _renderer?.material.SetColor(Material.BaseColor, c);
+        if (_sprite is not null) _sprite.color = c;
+    }
+
     /// <summary>How bright the body is now, as a share of its level colour at rest (1 at rest, 0.5 dimmed).</summary>
     public float Shade => _renderer is null || _restBrightness <= 0f ? 1f : _renderer.material.color.ToHsv().v / _restBrightness;
 
@@ -68,6 +80,7 @@ public class Key : Behaviour
         _renderer?.material.SetColor(Material.BaseColor, c);
         if (_sprite is not null) _sprite.color = c;
         _restBrightness = c.ToHsv().v;
+        _restColour = c;
     }
 
     /// <summary>The merge survivor's step up: the new level's colour replaces the old one, brightness included.</summary>

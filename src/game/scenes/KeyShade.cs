@@ -19,11 +19,17 @@ public class KeyShade : Behaviour
     protected override void LateUpdate()
     {
         if (key is null || disc is null) return;
-        // A second key shows what its carrier's place shows: dimmed below the top, bright on it.
-        float own = (key.CarriedBy() ?? key).Shade;
+        // A second key shows what its carrier's place shows: dimmed below the top, bright on it. Nothing else
+        // lights a key while it rides, so its body follows its carrier's here.
+        var carrier = key.CarriedBy();
+        float own = (carrier ?? key).Shade;
         float shade = Math.Clamp((own - Dimmed) / (1f - Dimmed), 0f, 1f);
-        if (MathF.Abs(shade - _shown) < 0.01f) return;
+        // The ends are met exactly: a key lit again must show its level's own colour, not one a hair off it.
+        if (shade > 0.99f) shade = 1f;
+        else if (shade < 0.01f) shade = 0f;
+        if (shade == _shown || (MathF.Abs(shade - _shown) < 0.01f && shade is > 0f and < 1f)) return;
         _shown = shade;
+        if (carrier is not null) key.ShowShade(Dimmed + (1f - Dimmed) * shade);
         float k = 0.45f + 0.55f * shade;
         var c = BoardPalette.numberPlate;
         disc.material.color = new Color(c.r * k, c.g * k, c.b * k);

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Keylot.Game.Screens;
 
 /// <summary>
-/// The line under the level title: how many of the level's cars are still parked, and which level of the
+/// The line under the level title: how many of the level's cars have still to drive off, and which level of the
 /// shipped ones this is (past the last, the levels loop and the line names the level alone). Written again
 /// only when a number changes.
 /// </summary>
@@ -18,10 +18,8 @@ public class ProgressLine : Behaviour
         if (label is null || GameManager.instance is not { } game) return;
         // Found once the level is built: a lookup every frame is work the line does not need.
         var layout = _layout is { IsAlive: true } ? _layout : _layout = LevelManager.instance?.levelObject?.GetComponent<LevelRoot>();
-        int cars = layout?.cars.Count ?? 0, left = 0;
-        if (layout is not null)
-            foreach (var car in layout.cars)
-                if (car.IsAlive && !car.isGoing) left++;
+        // Left: still on the board's list, which a served car leaves as it drives off; the level is won when none is.
+        int cars = layout?.cars.Count ?? 0, left = Game.instance?.carLocks.Count ?? 0;
         if (left == _left && cars == _cars && game.level == _level) return;
         (_left, _cars, _level) = (left, cars, game.level);
         label.text = Text(left, cars, game.level, game.levelCount);

@@ -4,7 +4,7 @@ namespace Keylot.Game.Scripting;
 
 /// <summary>
 /// The screens' part of the state line: which panels show, whether continue takes clicks, what the coin
-/// counter reads and the three switches.
+/// counter reads, the progress line under the level title and the three switches.
 /// </summary>
 static class ScreenState
 {
@@ -22,6 +22,7 @@ static class ScreenState
         json.WriteEndObject();
         json.WriteBoolean("continueUsable", ContinueUsable(ui?.endPanel));
         json.WriteNumber("counter", int.TryParse(ui?.moneyText?.text, out int shown) ? shown : 0);
+        json.WriteString("progress", ui?.gamePanel?.GetComponent<ProgressLine>()?.label?.text ?? "");
         var data = DataManager.instance;
         json.WriteStartObject("settings");
         json.WriteBoolean("sound", data?.sound ?? false);

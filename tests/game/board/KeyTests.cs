@@ -191,6 +191,21 @@ public class KeyTests
         Assert.Equal(carrier, second.transform.lossyScale.X, 3);
     }
 
+    [Fact]
+    public void A_second_key_is_lit_as_its_carriers_place_below_the_top_and_on_it()
+    {
+        var board = new BoardFixture().Cell("2+6,4").Start();
+        board.Run(0.3);
+        var second = board.Cells[0].currentKeyList[0].secKey!;
+        var colour = BoardPalette.KeyColor(6);
+        Assert.Equal(0.5f * colour.ToHsv().v, second._renderer!.material.color.ToHsv().v, 3);
+
+        board.Tap(0);
+        board.Run(0.3);
+        Assert.Equal(colour, second._renderer!.material.color, new ColourNear());
+        Assert.Equal(colour, second._sprite!.color, new ColourNear());
+    }
+
     sealed class ColourNear : IEqualityComparer<Color>
     {
         public bool Equals(Color a, Color b) =>
