@@ -11,8 +11,8 @@ public class GameManager : Behaviour
 {
     public bool autoLevel;
     public int level = -1;
-    public int levelCount = 10;
-    public int levelLoopFrom = 3;
+    public int levelCount = 100;
+    public int levelLoopFrom = 71;
     public int money;
     /// <summary>Reward saved at an outcome whose coins have not landed yet: in the saved balance, not yet in <see cref="money"/>.</summary>
     public int owedReward { get; private set; }

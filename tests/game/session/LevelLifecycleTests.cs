@@ -69,23 +69,23 @@ public class LevelLifecycleTests
     [Fact]
     public void With_auto_level_the_stored_level_object_is_built_at_the_root_where_it_was_stored()
     {
-        var flow = new FlowFixture(AtLevel(11));
-        var stored = new Template("level-3", () =>
+        var flow = new FlowFixture(AtLevel(101));
+        var stored = new Template("level-71", () =>
         {
-            var o = new SceneObject("level-3");
+            var o = new SceneObject("level-71");
             o.transform.position = new Vector3(1, 2, 3);
             o.transform.rotation = Euler.ToQuaternion(0, 90, 0);
             return o;
         });
-        flow.Host.Engine.Resources.Add("levels/level-3", stored); // ten stored, looping from 3: 11 shows 3
+        flow.Host.Engine.Resources.Add("levels/level-71", stored); // a hundred stored, looping from 71: 101 shows 71
         flow.Start(autoLevel: true);
 
         var built = LevelManager.instance!.levelObject!;
-        Assert.Equal("level-3", built.name);
+        Assert.Equal("level-71", built.name);
         Assert.Null(built.transform.parent);
         Assert.Equal(new Vector3(1, 2, 3), built.transform.position);
         Assert.Equal(90f, built.transform.eulerAngles.Y, 3);
-        Assert.Contains("started 11", flow.Timeline.Lines);
+        Assert.Contains("started 101", flow.Timeline.Lines);
     }
 
     [Fact]
