@@ -67,9 +67,11 @@ public sealed class MoveSimulator
         _fromServed = new bool[model.Cars.Count];
         _fromBlocked = new bool[model.Cars.Count];
         _counts = new int[model.Cells.Count];
-        _fullMasks = model.Cells.Select(c => c.FullMask).ToArray();
-        _carLevel = model.Cars.Select(c => c.Level).ToArray();
-        _stacks = model.Cells.Select(c => c.Stack).ToArray();
+        _fullMasks = new int[model.Cells.Count];
+        _stacks = new StackEntry[model.Cells.Count][];
+        for (int i = 0; i < _stacks.Length; i++) (_fullMasks[i], _stacks[i]) = (model.Cells[i].FullMask, model.Cells[i].Stack);
+        _carLevel = new int[model.Cars.Count];
+        for (int c = 0; c < _carLevel.Length; c++) _carLevel[c] = model.Cars[c].Level;
         _scanOrder = model.ScanOrder;
     }
 

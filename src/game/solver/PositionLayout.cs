@@ -79,30 +79,46 @@ public sealed class PositionLayout
     /// <summary>The layout for a search of <paramref name="model"/> from <paramref name="start"/>; <paramref name="reduce"/> false keeps every tray order apart.</summary>
     public static PositionLayout For(LevelModel model, BoardState start, bool reduce = true)
     {
-        bool free = reduce && !model.Cells.Any(c => c.Stack.Any(e => e.Second > 0 && e.Second != e.Level));
-        if (free)
-        {
-            var tray = start.Bytes[model.TrayOffset..];
-            foreach (byte level in tray)
-                if (tray.Count(level) >= 3) free = false;
-        }
+        bool free = reduce;
+        foreach (var cell in model.Cells)
+            foreach (var entry in cell.Stack)
+                if (entry.Second > 0 && entry.Second != entry.Level) free = false;
+        var tray = start.Bytes[model.TrayOffset..];
+        foreach (byte level in tray)
+            if (tray.Count(level) >= 3) free = false;
         return new PositionLayout(model, free, reduce);
     }
 
+    // Plain loops: this runs once a search, in a process that may search once, where each generic query
+    // costs its own compiling.
     static int[][] TwinGroups(LevelModel model)
     {
-        var seen = new HashSet<int>();
+        var cells = model.Cells;
+        var apart = new bool[cells.Count]; // on a car's ray, a parent or a child: never a twin
         foreach (var car in model.Cars)
             foreach (var stop in car.Ray)
-                if (stop.Kind == RayStopKind.Cell) seen.Add(stop.Index);
-        var family = new HashSet<int>(model.Cells.Where(c => c.Parent >= 0).Select(c => c.Parent));
-        return Enumerable.Range(0, model.Cells.Count)
-            .Where(i => model.Cells[i] is { Locked: false, HitBoxAtStart: true, Parent: < 0 } cell && cell.FullMask != 0
-                && !seen.Contains(i) && !family.Contains(i))
-            .GroupBy(i => string.Join(",", model.Cells[i].Stack))
-            .Where(g => g.Count() > 1)
-            .Select(g => g.ToArray())
-            .ToArray();
+                if (stop.Kind == RayStopKind.Cell) apart[stop.Index] = true;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            if (cell.Parent >= 0) apart[i] = apart[cell.Parent] = true;
+            if (cell.Locked || !cell.HitBoxAtStart || cell.FullMask == 0) apart[i] = true;
+        }
+        var groups = new List<int[]>();
+        var grouped = new bool[cells.Count];
+        for (int i = 0; i < cells.Count; i++)
+        {
+            if (apart[i] || grouped[i]) continue;
+            var group = new List<int> { i };
+            for (int j = i + 1; j < cells.Count; j++)
+                if (!apart[j] && !grouped[j] && cells[j].Stack.AsSpan().SequenceEqual(cells[i].Stack))
+                {
+                    group.Add(j);
+                    grouped[j] = true;
+                }
+            if (group.Count > 1) groups.Add([.. group]);
+        }
+        return [.. groups];
     }
 
     public LevelModel Model { get; }

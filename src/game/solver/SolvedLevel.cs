@@ -22,8 +22,13 @@ public sealed class SolvedLevel
         _hint = hint;
         _safety = safety;
         States = dist.Length;
-        Line = line.Select(c => model.Cells[c].Id).ToList();
-        DeadEnds = dist.Count(d => d < 0) / (double)dist.Length;
+        var ids = new List<string>(line.Count);
+        foreach (int cell in line) ids.Add(model.Cells[cell].Id);
+        Line = ids;
+        int dead = 0;
+        foreach (short d in dist)
+            if (d < 0) dead++;
+        DeadEnds = dead / (double)dist.Length;
     }
 
     SolvedLevel(LevelModel model, int states)
