@@ -3,22 +3,17 @@ using Image = Raylib_cs.Image;
 
 namespace Keylot.Desktop;
 
-/// <summary>GPU textures of the named pictures, painted once at start; "" and unknown names draw plain.</summary>
+/// <summary>
+/// GPU textures of the named pictures, each painted the first time it is drawn (a screen shows only a few of
+/// them, and painting all took a tenth of the window's start-up); "" and unknown names draw plain.
+/// </summary>
 public sealed unsafe class SpriteLibrary : IDisposable
 {
     readonly Dictionary<string, Texture2D> _textures = new();
     readonly HashSet<string> _unknown = new();
     readonly Action<string> _warn;
 
-    public SpriteLibrary(Action<string> warn)
-    {
-        _warn = warn;
-        foreach (var name in SpriteArt.Names)
-        {
-            var canvas = SpriteArt.Paint(name)!;
-            _textures[name] = Upload(canvas.ToRgba8(), canvas.Size);
-        }
-    }
+    public SpriteLibrary(Action<string> warn) => _warn = warn;
 
     /// <summary>
     /// Mipmaps are made on the CPU: asking a software GL to make them costs a shader compile on first use,
@@ -46,7 +41,14 @@ public sealed unsafe class SpriteLibrary : IDisposable
     public bool TryGet(string name, out Texture2D texture)
     {
         if (_textures.TryGetValue(name, out texture)) return true;
-        if (name.Length > 0 && _unknown.Add(name)) _warn($"no picture named \"{name}\": drawing a plain shape");
+        if (name.Length == 0 || _unknown.Contains(name)) return false;
+        if (Array.IndexOf(SpriteArt.Names, name) >= 0 && SpriteArt.Paint(name) is { } canvas)
+        {
+            _textures[name] = texture = Upload(canvas.ToRgba8(), canvas.Size);
+            return true;
+        }
+        _unknown.Add(name);
+        _warn($"no picture named \"{name}\": drawing a plain shape");
         return false;
     }
 
