@@ -40,6 +40,7 @@ static class SolverFreshBench
     static void Fresh(int threads)
     {
         var cap = SearchCap.Default with { Threads = threads };
+        _ = LevelSolver.Prepare(); // as the solve command does, beside building the levels
         var dir = LevelLibrary.FindDirectory()!;
         var levels = Enumerable.Range(1, 10)
             .Select(n => LevelProbe.Read($"level-{n}.json", Path.Combine(dir, $"level-{n}.json"), n))

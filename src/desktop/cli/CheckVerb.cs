@@ -23,6 +23,7 @@ public static class CheckVerb
 
     static int Run(string path, int level, int? most, TextWriter output, TextWriter error)
     {
+        _ = LevelSolver.Prepare();
         LevelVerdict verdict;
         var progress = SearchProgressLine.ForConsole(error, path);
         try { verdict = LevelVerdict.Of(path, path, level, SearchOptions.Cap(most, progress)); }

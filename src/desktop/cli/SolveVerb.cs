@@ -24,6 +24,7 @@ public static class SolveVerb
 
     static int Run(string[] files, int? level, int? most, TextWriter output, TextWriter error)
     {
+        _ = LevelSolver.Prepare();
         var levels = files.Length == 0
             ? LevelVerdict.Shipped()
             : files.Select(f => (Name: f, Path: f, Level: level ?? LevelVerdict.LevelNumber(f) ?? 1)).ToList();

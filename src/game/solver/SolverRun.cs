@@ -71,6 +71,7 @@ public sealed class SolverRun
     public bool AllTried => GaveUp || _next >= _table.Count;
 
     /// <summary>Tries the moves of, or answers, up to <paramref name="positions"/> more positions; true once the search is over.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Step(int positions)
     {
         if (Done) return true;
@@ -91,6 +92,7 @@ public sealed class SolverRun
     /// threads; what they found is added in chunk order, so the positions are numbered as a single thread
     /// numbers them. The walk back answers one level at a time, whose positions read only the level after.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SolvedLevel Finish()
     {
         int threads = Math.Max(1, _cap.Threads);
@@ -132,6 +134,7 @@ public sealed class SolverRun
     List<ulong>[]? _chunks;
 
     // Breadth first, a level's positions are those found while the level before was expanded.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void NextLayerWhenDue()
     {
         if (_next < _layerEnd) return;
@@ -176,6 +179,7 @@ public sealed class SolverRun
 
     static void Return(ConcurrentStack<SearchWorker> shelf, SearchWorker worker) => shelf.Push(worker);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Report()
     {
         if (_cap.Progress is not { } progress) return;
@@ -236,6 +240,7 @@ public sealed class SolverRun
         _back = n;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Answer(SearchWorker worker, int s) =>
         (_dist![s], _hint![s], _safety![s]) = worker.Answer(_table, _table.Key(s), _dist, _safety!);
 
