@@ -115,7 +115,7 @@ public class LevelManager : Behaviour
         endGameEvent.Invoke(true);
         SoundManager.Instance!.PlaySuccessSound();
         Reward(ui?.winMoney ?? 0, ui?.winCoinText, ui?.endPanel?.success);
-        Engine.Current.Persist(); // the raise, the reward and the reports, together, before a crash can undo them
+        Engine.Current.Persist(); // the raise, the reward and the reports, in one save, before a crash can undo them
     }
 
     public void Fail()

@@ -140,16 +140,40 @@ public sealed class Engine
         _quit = true;
         _current = this;
         quitting.Invoke();
-        Persist();
+        PersistNow();
     }
 
     /// <summary>
-    /// Makes what the game holds durable now: the preferences and the analytics reports waiting in their batch.
-    /// For the moments a crash must not undo (a level's outcome) and the last chance (quitting).
+    /// Makes what the game holds durable: the preferences and the analytics reports waiting in their batch.
+    /// For the moments a crash must not undo (a level's outcome). Inside a frame it happens at the frame's
+    /// end, in the one save the frame makes, before anything of the frame is shown; outside one, at once.
     /// </summary>
     public void Persist()
     {
+        if (!InFrame)
+        {
+            PersistNow();
+            return;
+        }
+        Preferences.RequestSave();
+        _flushAnalytics = true;
+    }
+
+    bool _flushAnalytics;
+
+    void PersistNow()
+    {
+        _flushAnalytics = false;
         Preferences.Save();
+        Analytics.Flush();
+    }
+
+    // The frame's one save, with the reports when something asked for them to be durable.
+    void SaveAtFrameEnd()
+    {
+        Preferences.SaveIfRequested();
+        if (!_flushAnalytics) return;
+        _flushAnalytics = false;
         Analytics.Flush();
     }
 
@@ -203,7 +227,7 @@ public sealed class Engine
             }
         }
         finally { InFrame = false; }
-        Preferences.SaveIfRequested();
+        SaveAtFrameEnd();
         rendered.Invoke();
     }
 

@@ -54,6 +54,26 @@ public class RewardMendTests
     }
 
     [Fact]
+    public void An_outcome_and_other_changes_in_its_frame_reach_the_disk_in_one_write_at_the_frame_s_end()
+    {
+        using var dir = new TempDirectory();
+        var f = new ScreenFixture(preferences: PreferenceStore.Open(dir.Path, DevLog.Quiet()));
+        int writes = f.Preferences.DurableWrites;
+        var act = new SceneObject("act").AddComponent<Tests.Session.FrameAction>();
+        act.action = () =>
+        {
+            DataManager.instance!.SetSound(false);
+            LevelManager.instance!.Success();
+            GameManager.instance!.AddMoney(5);
+        };
+        f.Host.Frames(1);
+
+        Assert.Equal(writes + 1, f.Preferences.DurableWrites);
+        var onDisk = PreferenceStore.Open(dir.Path, DevLog.Quiet());
+        Assert.Equal((2, 55, 0), (onDisk.GetInt("level"), onDisk.GetInt("money"), onDisk.GetInt("sound")));
+    }
+
+    [Fact]
     public void A_reload_during_the_flight_credits_the_coins_still_in_the_air()
     {
         var f = new ScreenFixture();
