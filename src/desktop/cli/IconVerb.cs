@@ -8,8 +8,8 @@ public static class IconVerb
     public static Command Create()
     {
         var size = CliOptions.Count("--size", "N", $"the icon's width and height in pixels (default: {IconArt.Size})");
-        var file = new Argument<string>("FILE") { Description = "the PNG to write" };
-        var command = new Command("icon", "write the game's icon as a PNG (the packages carry it)") { size, file };
+        var file = new Argument<string>("FILE") { Description = "the PNG (or .ico) to write" };
+        var command = new Command("icon", "write the game's icon as a PNG, or a Windows icon for a FILE.ico (the packages carry it)") { size, file };
         command.SetAction(result =>
         {
             string path = result.GetValue(file)!;

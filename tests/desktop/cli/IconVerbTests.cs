@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Keylot.Desktop;
 
 namespace Tests.Desktop;
@@ -6,18 +7,30 @@ namespace Tests.Desktop;
 public class IconVerbTests
 {
     [Theory]
-    [InlineData(new string[0], 256)]
-    [InlineData(new[] { "--size", "48" }, 48)]
-    public void The_icon_is_written_as_a_PNG_of_the_asked_size(string[] size, int pixels)
+    [InlineData("keylot.png", new string[0], 256)]
+    [InlineData("keylot.png", new[] { "--size", "48" }, 48)]
+    [InlineData("keylot.ico", new string[0], 256)]
+    [InlineData("keylot.ico", new[] { "--size", "48" }, 48)]
+    public void The_icon_is_written_as_a_PNG_or_a_Windows_icon_of_the_asked_size(string name, string[] size, int pixels)
     {
         using var dir = new TempDirectory();
-        var file = Path.Combine(dir.Path, "sub", "keylot.png");
+        var file = Path.Combine(dir.Path, "sub", name);
         var error = new StringWriter();
         Assert.Equal(0, CommandLine.Run(["icon", .. size, file], _ => 1, TextWriter.Null, error));
         var bytes = File.ReadAllBytes(file);
-        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
-        // The header's width and height, big-endian.
-        Assert.Equal((pixels, pixels), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20))));
+        var png = bytes.AsSpan();
+        if (name.EndsWith(".ico", StringComparison.Ordinal))
+        {
+            // An icon directory of one image, its size (0 for 256) and where its PNG lies, little-endian.
+            Assert.Equal((0, 1, 1), (BinaryPrimitives.ReadUInt16LittleEndian(png), BinaryPrimitives.ReadUInt16LittleEndian(png[2..]), BinaryPrimitives.ReadUInt16LittleEndian(png[4..])));
+            Assert.Equal(pixels % 256, png[6]);
+            int length = (int)BinaryPrimitives.ReadUInt32LittleEndian(png[14..]), offset = (int)BinaryPrimitives.ReadUInt32LittleEndian(png[18..]);
+            Assert.Equal(bytes.Length, offset + length);
+            png = png[offset..];
+        }
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4].ToArray());
+        // The PNG header's width and height, big-endian.
+        Assert.Equal((pixels, pixels), (BinaryPrimitives.ReadInt32BigEndian(png[16..]), BinaryPrimitives.ReadInt32BigEndian(png[20..])));
     }
 
     [Fact]
