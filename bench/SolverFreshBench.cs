@@ -58,6 +58,7 @@ static class SolverFreshBench
     static void Hint(int level)
     {
         HintController.SearchOffFrame = true;
+        _ = LevelSolver.Prepare(); // as the window does at its start
         var host = new HeadlessHost(new EngineOptions { RandomSeed = 1, Log = DevLog.Quiet() });
         PlayScene.Register(host.Engine);
         host.Engine.Scenes.LoadScene(0);

@@ -1,3 +1,5 @@
+using Keylot.Game.Solver;
+
 namespace Keylot.Desktop;
 
 public static class Program
@@ -25,6 +27,7 @@ public static class Program
             // Played in real time, hints search on a thread of their own so no frame waits on them; a
             // scripted picture (--screenshot) keeps every frame's work on the frame thread.
             HintController.SearchOffFrame = options.ScreenshotFile is null;
+            if (HintController.SearchOffFrame) _ = LevelSolver.Prepare(); // ready before the first level is searched
             if (options.LevelFile is { } file) LevelLibrary.UseFile(engine.Resources, file);
             // Every load of the scene, the first and each reload, gets the author's watch and verdict.
             if (options.Watch) engine.Scenes.sceneLoaded.AddListener(_ => AuthoringBuilder.Build(options.LevelFile!));
