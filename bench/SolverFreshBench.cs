@@ -53,6 +53,10 @@ static class SolverFreshBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"ten levels from cold on {threads} threads: {states:N0} positions in {s * 1000:0.0} ms, {states / s:N0} positions/s " +
             $"({(System.Runtime.JitInfo.GetCompilationTime() - jit).TotalMilliseconds:0.0} ms of it compiling)"));
+        clock.Restart();
+        foreach (var level in levels) LevelSolver.Solve(level, cap);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"the same again in this process: {clock.Elapsed.TotalMilliseconds:0.0} ms"));
     }
 
     static void Hint(int level)

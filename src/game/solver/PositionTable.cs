@@ -9,7 +9,7 @@ namespace Keylot.Game.Solver;
 /// </summary>
 sealed class PositionTable
 {
-    const int PageBits = 16;
+    const int PageBits = 12; // pages under the large-object size: a small search takes little, a cold one commits little
     const int PageSize = 1 << PageBits;
 
     readonly int _words;
