@@ -140,4 +140,53 @@ public class SlotTests
     static float Value(Key key) => key._renderer!.material.color.ToHsv().v;
 
     static float Distance(Color x, Color y) => MathF.Abs(x.r - y.r) + MathF.Abs(x.g - y.g) + MathF.Abs(x.b - y.b);
+
+    // The swing turns each lower key about its own middle, over its tile's centre: however far it turns, no part
+    // of a key, nor of the second key it carries, may reach over the tile's edge into a neighbour's.
+    [Fact]
+    public void The_lower_keys_swing_and_their_second_keys_stay_over_their_own_tile()
+    {
+        var board = new BoardFixture().Cell("1+3,2+4,5").Start();
+        var cell = board.Cells[0];
+        var centre = cell.transform.position;
+        float half = BoardModels.TileSize / 2f, farthest = 0f;
+        bool swung = false;
+        for (double until = board.Host.Time + 3.5; board.Host.Time < until;)
+        {
+            board.Host.Frames(1);
+            for (int k = 0; k < cell.currentKeyList.Count - 1; k++)
+            {
+                var key = cell.currentKeyList[k];
+                swung |= Quaternion.Dot(key.transform.localRotation, Euler.ToQuaternion(90f, 0f, 0f)) < 0.999f;
+                foreach (var p in Outline(key.sceneObject))
+                    farthest = MathF.Max(farthest, MathF.Max(MathF.Abs(p.X - centre.X), MathF.Abs(p.Z - centre.Z)));
+            }
+        }
+        Assert.True(swung, "no lower key swung");
+        Assert.True(farthest <= half, $"a swinging key reached {farthest:0.000} from its tile's centre, past its edge at {half}");
+    }
+
+    // The world points of a key's outline: box corners, and the rims of its round parts (bow, disc, tag).
+    static IEnumerable<Vector3> Outline(SceneObject key)
+    {
+        foreach (var t in Tree(key.transform))
+        {
+            var m = t.localToWorldMatrix;
+            if (t.sceneObject.GetComponent<MeshRenderer>() is { } mesh)
+            {
+                if (mesh.mesh == MeshKind.Cylinder)
+                    foreach (var a in Angles()) foreach (float y in new[] { -0.5f, 0.5f })
+                        yield return Vector3.Transform(new Vector3(0.5f * MathF.Cos(a), y, 0.5f * MathF.Sin(a)), m);
+                else
+                    foreach (float x in new[] { -0.5f, 0.5f }) foreach (float y in new[] { -0.5f, 0.5f }) foreach (float z in new[] { -0.5f, 0.5f })
+                        yield return Vector3.Transform(new Vector3(x, y, z), m);
+            }
+            if (t.sceneObject.GetComponent<SpriteRenderer>() is { sprite: "circle" })
+                foreach (var a in Angles()) yield return Vector3.Transform(new Vector3(0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a), 0f), m);
+        }
+    }
+
+    static IEnumerable<Transform> Tree(Transform t) => t.children.SelectMany(Tree).Prepend(t);
+
+    static IEnumerable<float> Angles() => Enumerable.Range(0, 24).Select(i => i * MathF.Tau / 24f);
 }
