@@ -8,5 +8,5 @@ namespace Keylot.Desktop;
 /// </summary>
 public static class Verbs
 {
-    public static IEnumerable<Command> Create() => [SolveVerb.Create(), CheckVerb.Create(), GenerateVerb.Create(), GridVerb.Create(), ScreenshotsVerb.Create(), IconVerb.Create()];
+    public static IEnumerable<Command> Create() => [SolveVerb.Create(), CheckVerb.Create(), GenerateVerb.Create(), CurveVerb.Create(), GridVerb.Create(), ScreenshotsVerb.Create(), IconVerb.Create()];
 }
