@@ -13,6 +13,8 @@ public static class CurveChart
 {
     public const string Teach = "teach";
     public const string Relief = "relief";
+    /// <summary>A level is a wall from this dead-end share on: three of every four positions a player reaches are already lost.</summary>
+    public const double Wall = 0.75;
 
     const int Width = 1000, Height = 420, Left = 60, Right = 60, Top = 30, Bottom = 70;
     const double MaxTaps = 30;

@@ -29,7 +29,8 @@ public class ScreenLoopTests
         Assert.Equal((50, 50, true), watched[^1]);
         Assert.Equal((2, "none", 50), (next.GetProperty("level").GetInt32(), next.GetProperty("outcome").GetString(),
             next.GetProperty("counter").GetInt32()));
-        Assert.Equal("""{"main":false,"game":true,"end":"none","settings":false,"tutorial":"sample","info":false}""", Panels(next));
+        // Level 2 teaches the blocked car with a board tutorial of its own.
+        Assert.Equal("""{"main":false,"game":true,"end":"none","settings":false,"tutorial":"board","info":false}""", Panels(next));
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public class TutorialTests
     [Fact]
     public void A_level_without_steps_shows_no_hand()
     {
-        var f = new ScreenFixture(level: 2);
+        var f = new ScreenFixture(level: 9);
         Assert.Null(Game.instance!.GetComponent<TutorialController>());
         Assert.False(f.UI.hand!.sceneObject.activeSelf);
     }
@@ -84,7 +84,7 @@ public class TutorialTests
     [Fact]
     public void The_sample_tutorial_shows_until_the_first_accepted_move_and_counts_that_completion()
     {
-        var f = new ScreenFixture(level: 2, preferences: SampleDone(0));
+        var f = new ScreenFixture(level: 9, preferences: SampleDone(0));
         f.Host.Advance(0.5);
         var panel = f.UI.tutorialPanel!;
         Assert.Equal((true, 1f), (panel.sceneObject.activeSelf, panel.group.alpha));
@@ -100,7 +100,7 @@ public class TutorialTests
     [Fact]
     public void The_sample_tutorial_makes_way_for_the_end_panel()
     {
-        var f = new ScreenFixture(level: 2);
+        var f = new ScreenFixture(level: 9);
         f.Host.Advance(0.5);
         LevelManager.instance!.Success();
         f.Host.Advance(0.6);
