@@ -6,8 +6,8 @@ namespace Keylot.Desktop;
 /// <summary>
 /// The main camera's post-processing, drawn over the rendered scene before the UI. A vignette is a
 /// blended pass straight over the frame, so the window keeps its multisampling; a depth of field needs
-/// the frame and its depth as textures, so while one is on the scene draws into an off-screen target
-/// that the blur pass then copies to the screen.
+/// the frame and its depth as textures, so while one is on the scene draws into an off-screen target,
+/// a reduced copy of it is blurred, and one pass mixes the two onto the screen.
 /// </summary>
 public sealed unsafe class PostProcessor : IDisposable
 {
@@ -31,17 +31,26 @@ public sealed unsafe class PostProcessor : IDisposable
         }
         """;
 
-    const string DepthOfFieldSource = """
+    // The depth of field blurs a reduced copy of the frame, with how much each place of it is to be blurred
+    // (from its distance to the focus) in the copy's alpha, then lays it over the sharp frame by that amount.
+    // A software rasterizer pays per pixel and per texture read: a disc of taps at full size, each pixel's
+    // depth read there, cost about a third of the frame. At a quarter of the width and height the taps and
+    // the depth cost a sixteenth of that, and the full-size pass reads two textures instead of eighteen.
+    const int BlurDivisor = 4;
+
+    const string BlurSource = """
         #version 330
         uniform sampler2D texture0;
         uniform sampler2D depthTexture;
         uniform vec2 resolution;
+        uniform vec2 sourceSize;
+        uniform float radius;
         uniform float focus;
         uniform float range;
-        uniform float maxBlur;
         uniform float near;
         uniform float far;
         uniform int orthographic;
+        uniform int divisor;
         out vec4 finalColor;
 
         float Distance(vec2 uv)
@@ -55,26 +64,53 @@ public sealed unsafe class PostProcessor : IDisposable
         void main()
         {
             vec2 uv = gl_FragCoord.xy / resolution;
-            float radius = clamp(abs(Distance(uv) - focus) / max(range, 0.001), 0.0, 1.0) * maxBlur * resolution.y / 960.0;
+            // The least blur over the pixels this one stands for: a sharp edge keeps its outline rather than
+            // a blurred rim spilling over it when the copy is spread back over the window.
+            vec2 corner = 0.5 * float(divisor - 1) / sourceSize;
+            float amount = 1.0;
+            for (int k = 0; k < 4; k++)
+            {
+                vec2 at = uv + corner * vec2((k & 1) == 0 ? -1.0 : 1.0, (k & 2) == 0 ? -1.0 : 1.0);
+                amount = min(amount, clamp(abs(Distance(at) - focus) / max(range, 0.001), 0.0, 1.0));
+            }
             vec4 sum = texture(texture0, uv);
-            if (radius < 0.5) { finalColor = vec4(sum.rgb, 1.0); return; }
             // A disc of taps on a golden-angle spiral: even coverage from few samples.
-            const int Taps = 16;
+            const int Taps = 12;
             for (int i = 1; i <= Taps; i++)
             {
                 float r = sqrt(float(i) / float(Taps)) * radius;
                 float a = float(i) * 2.39996323;
-                sum += texture(texture0, uv + vec2(cos(a), sin(a)) * r / resolution);
+                sum += texture(texture0, uv + vec2(cos(a), sin(a)) * r / sourceSize);
             }
-            finalColor = vec4(sum.rgb / float(Taps + 1), 1.0);
+            finalColor = vec4(sum.rgb / float(Taps + 1), amount);
+        }
+        """;
+
+    const string DepthOfFieldSource = """
+        #version 330
+        uniform sampler2D texture0;
+        uniform sampler2D blurredTexture;
+        uniform vec2 resolution;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 uv = gl_FragCoord.xy / resolution;
+            vec4 blurred = texture(blurredTexture, uv);
+            // Where the blur is whole, the sharp frame is not read.
+            if (blurred.a > 0.99) { finalColor = vec4(blurred.rgb, 1.0); return; }
+            vec3 sharp = texture(texture0, uv).rgb;
+            finalColor = vec4(mix(sharp, blurred.rgb, blurred.a), 1.0);
         }
         """;
 
     readonly Shader _vignette;
     readonly int _vResolution, _vIntensity, _vSmoothness, _vTint;
+    readonly Shader _blur;
+    readonly int _bResolution, _bSourceSize, _bRadius, _bDepth, _bFocus, _bRange, _bNear, _bFar, _bOrtho, _bDivisor;
     readonly Shader _dof;
-    readonly int _dResolution, _dDepth, _dFocus, _dRange, _dMaxBlur, _dNear, _dFar, _dOrtho;
+    readonly int _dResolution, _dBlurred;
     RenderTexture2D _target;
+    RenderTexture2D _blurred;
     int _targetWidth, _targetHeight;
     DepthOfField? _pendingDof;
     Camera? _pendingCamera;
@@ -88,15 +124,20 @@ public sealed unsafe class PostProcessor : IDisposable
         _vIntensity = Raylib.GetShaderLocation(_vignette, "intensity");
         _vSmoothness = Raylib.GetShaderLocation(_vignette, "smoothness");
         _vTint = Raylib.GetShaderLocation(_vignette, "tint");
+        _blur = Raylib.LoadShaderFromMemory(null, BlurSource);
+        _bResolution = Raylib.GetShaderLocation(_blur, "resolution");
+        _bSourceSize = Raylib.GetShaderLocation(_blur, "sourceSize");
+        _bRadius = Raylib.GetShaderLocation(_blur, "radius");
+        _bDepth = Raylib.GetShaderLocation(_blur, "depthTexture");
+        _bFocus = Raylib.GetShaderLocation(_blur, "focus");
+        _bRange = Raylib.GetShaderLocation(_blur, "range");
+        _bNear = Raylib.GetShaderLocation(_blur, "near");
+        _bFar = Raylib.GetShaderLocation(_blur, "far");
+        _bOrtho = Raylib.GetShaderLocation(_blur, "orthographic");
+        _bDivisor = Raylib.GetShaderLocation(_blur, "divisor");
         _dof = Raylib.LoadShaderFromMemory(null, DepthOfFieldSource);
         _dResolution = Raylib.GetShaderLocation(_dof, "resolution");
-        _dDepth = Raylib.GetShaderLocation(_dof, "depthTexture");
-        _dFocus = Raylib.GetShaderLocation(_dof, "focus");
-        _dRange = Raylib.GetShaderLocation(_dof, "range");
-        _dMaxBlur = Raylib.GetShaderLocation(_dof, "maxBlur");
-        _dNear = Raylib.GetShaderLocation(_dof, "near");
-        _dFar = Raylib.GetShaderLocation(_dof, "far");
-        _dOrtho = Raylib.GetShaderLocation(_dof, "orthographic");
+        _dBlurred = Raylib.GetShaderLocation(_dof, "blurredTexture");
     }
 
     /// <summary>Call before the scene draws: with a depth of field on, the scene goes to the off-screen target.</summary>
@@ -107,7 +148,7 @@ public sealed unsafe class PostProcessor : IDisposable
         _pendingVolume = camera?.GetComponent<PostProcessVolume>();
         if (_pendingVolume is not { } volume) return;
         if (!volume.profile.TryGetSettings<DepthOfField>(out var dof) || !dof.enabled || dof.maxBlur <= 0f) return;
-        if (!Raylib.IsShaderValid(_dof) || !EnsureTarget(width, height)) return;
+        if (!Raylib.IsShaderValid(_dof) || !Raylib.IsShaderValid(_blur) || !EnsureTarget(width, height)) return;
         _pendingDof = dof;
         Raylib.BeginTextureMode(_target);
     }
@@ -153,16 +194,29 @@ public sealed unsafe class PostProcessor : IDisposable
 
     void DrawDepthOfField(DepthOfField dof, Camera camera, int width, int height)
     {
+        // The reduced copy; the targets are in GL's bottom-up order, and both shaders place their reads by
+        // the pixel they draw, so the order is kept throughout.
+        int bw = _blurred.Texture.Width, bh = _blurred.Texture.Height;
+        Raylib.BeginTextureMode(_blurred);
+        Raylib.SetShaderValue(_blur, _bResolution, new System.Numerics.Vector2(bw, bh), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_blur, _bSourceSize, new System.Numerics.Vector2(width, height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_blur, _bRadius, dof.maxBlur * height / 960f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_blur, _bFocus, dof.focusDistance, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_blur, _bRange, dof.focusRange, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_blur, _bNear, camera.nearClipPlane, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_blur, _bFar, camera.farClipPlane, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_blur, _bOrtho, camera.orthographic ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_blur, _bDivisor, BlurDivisor, ShaderUniformDataType.Int);
+        Raylib.BeginShaderMode(_blur);
+        Raylib.SetShaderValueTexture(_blur, _bDepth, _target.Depth);
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, bw, bh), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+
+        // One pass over the window: the sharp frame and the blurred copy, mixed by the copy's alpha.
         Raylib.SetShaderValue(_dof, _dResolution, new System.Numerics.Vector2(width, height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_dof, _dFocus, dof.focusDistance, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_dof, _dRange, dof.focusRange, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_dof, _dMaxBlur, dof.maxBlur, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_dof, _dNear, camera.nearClipPlane, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_dof, _dFar, camera.farClipPlane, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_dof, _dOrtho, camera.orthographic ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.BeginShaderMode(_dof);
-        Raylib.SetShaderValueTexture(_dof, _dDepth, _target.Depth);
-        // The target is in GL's bottom-up order, as the shader reads it: a flipped source rectangle keeps it so.
+        Raylib.SetShaderValueTexture(_dof, _dBlurred, _blurred.Texture);
         Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, width, -height), System.Numerics.Vector2.Zero, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
@@ -188,13 +242,18 @@ public sealed unsafe class PostProcessor : IDisposable
         };
         _targetWidth = width;
         _targetHeight = height;
-        if (complete) return true;
+        _blurred = Raylib.LoadRenderTexture(Math.Max(1, width / BlurDivisor), Math.Max(1, height / BlurDivisor));
+        // Read between its pixels, the reduced copy blends smoothly back up to the window's size.
+        Raylib.SetTextureFilter(_blurred.Texture, TextureFilter.Bilinear);
+        if (complete && _blurred.Id != 0) return true;
         UnloadTarget();
         return false;
     }
 
     void UnloadTarget()
     {
+        if (_blurred.Id != 0) Raylib.UnloadRenderTexture(_blurred);
+        _blurred = default;
         if (_target.Id == 0) return;
         Rlgl.UnloadTexture(_target.Texture.Id);
         Rlgl.UnloadTexture(_target.Depth.Id);
@@ -206,6 +265,7 @@ public sealed unsafe class PostProcessor : IDisposable
     {
         UnloadTarget();
         Raylib.UnloadShader(_vignette);
+        Raylib.UnloadShader(_blur);
         Raylib.UnloadShader(_dof);
     }
 }
