@@ -51,6 +51,17 @@ public class HintTests
     }
 
     [Fact]
+    public void The_hint_button_beside_the_power_ups_asks_as_the_key_does()
+    {
+        var board = new LiveBoard(1, Fixtures.Path("levels", "solver", "front-first.json"));
+        var button = ScriptButtons.Find("hint")!;
+        Assert.Null(HintController.instance!.lastHint);
+        KeyboardPlay.Press(button);
+        board.Wait(0.25);
+        Assert.Equal("d", HintController.instance!.lastHint);
+    }
+
+    [Fact]
     public void The_hint_key_pulses_the_cell_of_the_next_move_once_the_board_is_at_rest()
     {
         var board = new LiveBoard(1, Fixtures.Path("levels", "solver", "front-first.json"));
