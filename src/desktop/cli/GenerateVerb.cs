@@ -31,12 +31,12 @@ public static class GenerateVerb
         var doubles = CliOptions.Whole("--doubles", "N", "double keys: one place in a stack, two keys in the tray (default: 0)");
         var locked = CliOptions.Whole("--locked", "N", "locked cells: their keys never come out (default: 0)");
         var gaps = CliOptions.Whole("--gaps", "N", "gaps: tiles with no key, which cannot be tapped (default: 0)");
-        var spare = CliOptions.Whole("--spare", "N", "keys of numbers no car wants, in twos and threes (default: 0)");
-        var taps = CliOptions.Text("--taps", "MIN-MAX", "band: taps of a shortest win");
-        var states = CliOptions.Text("--states", "MIN-MAX", "band: positions a player can reach");
-        var deadEnds = CliOptions.Text("--dead-ends", "MIN-MAX", "band: percent of those positions from which no win is left");
-        var minFree = CliOptions.Text("--min-free", "MIN-MAX", "band: fewest free tray places along the best line");
-        var losing = CliOptions.Text("--losing-starts", "MIN-MAX", "band: percent of first taps after which no win is left");
+        var spare = CliOptions.Whole("--spare", "N", "keys of numbers above every car's, in pairs that never merge away, mostly over wanted keys (default: 0)");
+        var taps = CliOptions.Text("--taps", "MIN-MAX", "band: taps of a shortest win (default: any)");
+        var states = CliOptions.Text("--states", "MIN-MAX", "band: positions a player can reach (default: any, and a search stops at 400,000)");
+        var deadEnds = CliOptions.Text("--dead-ends", "MIN-MAX", "band: percent of those positions from which no win is left (default: any)");
+        var minFree = CliOptions.Text("--min-free", "MIN-MAX", "band: fewest free tray places along the best line (default: any)");
+        var losing = CliOptions.Text("--losing-starts", "MIN-MAX", "band: percent of first taps after which no win is left (default: any)");
         var tries = CliOptions.Count("--tries", "N", $"boards tried per level before giving up (default: {d.Tries})");
         var command = new Command("generate", "make level files the solver proves winnable, with figures in the asked-for bands")
         {
