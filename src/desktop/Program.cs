@@ -7,7 +7,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (ScriptOptions.Wants(args))
-            return ScriptRunner.RunCommandLine(args, Console.In, Console.Out, Console.Error, WallClock.Now, DesktopBuild.Development);
+            return ScriptRunner.RunCommandLine(args, Console.In, Console.Out, Console.Error, WallClock.Now, DesktopBuild.Development,
+                SearchProgressLine.ForConsole(Console.Error, "hint").Report);
         return CommandLine.Run(args, Play, Console.Out, Console.Error);
     }
 

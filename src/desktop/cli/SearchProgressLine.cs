@@ -7,8 +7,9 @@ namespace Keylot.Desktop;
 /// <summary>
 /// A search's progress on standard error, as command-line tools show it: nothing for a search under a
 /// second; then, on a terminal, one line rewritten in place about four times a second (positions, rate,
-/// memory), cleared at the end. Whatever stderr is, a search that took longer than a second ends with one
-/// summary line, and one that reached its cap with "gave up after N positions".
+/// memory), cleared at the end. Whatever stderr is, a search ended with <see cref="End"/> that took longer
+/// than a second gives one summary line, and one that reached its cap "gave up after N positions"; a
+/// script's hint, which says how it ended on its own line, only clears the running one.
 /// </summary>
 public sealed class SearchProgressLine
 {
@@ -35,8 +36,15 @@ public sealed class SearchProgressLine
 
     public void Report(SearchProgress progress)
     {
+        if (progress.Positions < _last.Positions) _clock.Restart(); // a new search on the same line (a script's hints)
         _last = progress;
         double t = _clock.Elapsed.TotalSeconds;
+        if (progress.Over && _shown >= 0)
+        {
+            _error.Write("\r\u001b[K"); // the search's own output says how it ended
+            _shown = -1;
+            return;
+        }
         if (!_terminal || progress.Over || t < Quiet || t - _shown < Refresh) return;
         _shown = t;
         _error.Write($"\r\u001b[K{_name}: {Figures(progress, t)}");
@@ -48,6 +56,7 @@ public sealed class SearchProgressLine
     {
         double t = _clock.Elapsed.TotalSeconds;
         if (_shown >= 0) _error.Write("\r\u001b[K");
+        _shown = -1;
         if (solved.GaveUp) _error.WriteLine($"{_name}: {VerdictWords.GaveUp(solved.States)} ({Figures(_last, t)})");
         else if (t >= Quiet) _error.WriteLine($"{_name}: searched {Figures(_last with { Positions = solved.States }, t)}");
     }

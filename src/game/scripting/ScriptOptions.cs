@@ -22,8 +22,10 @@ public sealed record ScriptOptions
     public bool developerShortcuts { get; init; } = true;
     /// <summary>The most positions a <c>hint</c> line searches before it gives up; null: as many as fit in under 1 GiB.</summary>
     public int? maxPositions { get; init; }
+    /// <summary>Told how a <c>hint</c> line's search is going; the host that runs the script shows it.</summary>
+    public Action<SearchProgress>? searchProgress { get; init; }
     /// <summary>The cap the <c>hint</c> line searches within.</summary>
-    public SearchCap SearchCap => maxPositions is int most ? new SearchCap { MaxPositions = most } : SearchCap.Default;
+    public SearchCap SearchCap => new() { MaxPositions = maxPositions, Progress = searchProgress };
     /// <summary>The script's path, or "-" for standard input.</summary>
     public string script { get; init; } = "-";
 

@@ -1,3 +1,4 @@
+using Keylot.Game.Solver;
 namespace Keylot.Game.Scripting;
 
 /// <summary>
@@ -14,8 +15,9 @@ public static class ScriptRunner
     /// <summary>Parses <paramref name="args"/>, opens the script (or reads <paramref name="stdin"/> for "-") and runs it.</summary>
     /// <param name="clock">The host's wall clock, stamping the log file's lines; none leaves them unstamped.</param>
     /// <param name="developerBuild">Whether the developer's shortcuts are on without <c>--dev</c>.</param>
+    /// <param name="searchProgress">Told how a <c>hint</c> line's search is going (the host shows it; the game reads no clock).</param>
     public static int RunCommandLine(string[] args, TextReader stdin, TextWriter output, TextWriter err, Func<DateTimeOffset>? clock = null,
-        bool developerBuild = true)
+        bool developerBuild = true, Action<SearchProgress>? searchProgress = null)
     {
         ScriptOptions options;
         try { options = ScriptOptions.Parse(args); }
@@ -25,6 +27,7 @@ public static class ScriptRunner
             return BadInput;
         }
         if (developerBuild) options = options with { developerShortcuts = true };
+        options = options with { searchProgress = searchProgress };
         if (options.script == "-") return Run(options, stdin, output, err, clock);
         string text;
         try { text = InputFile.ReadAllText(options.script); }
