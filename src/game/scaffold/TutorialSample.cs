@@ -54,6 +54,12 @@ public class TutorialSample : TutorialBase
         Activate();
     }
 
+    // The camera settles on the board over the first frames: the hand stays on what it points at.
+    protected override void LateUpdate()
+    {
+        if (!killed && handRect is not null && aim() is { } at) handRect.anchoredPosition = at;
+    }
+
     void End()
     {
         if (killed || !IsAlive) return;

@@ -143,8 +143,9 @@ static class ScreenBuilder
             s.board = tutorial;
             s.keptBack = () => Game.instance?.GetComponent<TutorialController>() is not null;
             // Over a cell to hold, not the road: the picture hangs below the fingertip, as the board tutorial's does.
-            s.aim = () => TutorialController.FirstOpenCell(LevelManager.instance?.levelObject?.GetComponent<LevelRoot>()) is { } cell
-                ? TutorialController.UiPoint(TutorialController.AimPoint(cell.sceneObject)) + SampleFingertip
+            Slot? cell = null; // found once: the hand follows it every frame
+            s.aim = () => (cell ??= TutorialController.FirstOpenCell(LevelManager.instance?.levelObject?.GetComponent<LevelRoot>())) is { } c
+                ? TutorialController.UiPoint(TutorialController.AimPoint(c.sceneObject)) + SampleFingertip
                 : null;
             s.endOn = end =>
             {
