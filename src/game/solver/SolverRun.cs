@@ -51,9 +51,10 @@ public sealed class SolverRun
         _table = new PositionTable(_layout.Words);
         _packed = new ulong[_layout.Words];
         _most = cap.PositionsFor(_layout);
-        if (!_layout.TryPack(start, _packed, out _startCounts))
-            throw new ArgumentException("the position does not fit the search (a tray over its capacity)", nameof(start));
-        _table.Add(_packed, out _);
+        // A position no search can pack (a tray past its capacity, which play at rest never makes) is
+        // given up at once rather than thrown at a frame.
+        if (_layout.TryPack(start, _packed, out _startCounts)) _table.Add(_packed, out _);
+        else GaveUp = true;
         _start = start;
         _layerEnd = 0;
     }

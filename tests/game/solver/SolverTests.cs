@@ -63,4 +63,14 @@ public class SolverTests
         Assert.Null(solved.MinFreePlaces);
         Assert.Equal(7, LevelSolver.Solve(Model("one-move")).MinFreePlaces);
     }
+
+    [Fact]
+    public void A_position_past_what_a_search_holds_is_given_up_rather_than_thrown()
+    {
+        // A tray longer than any at rest: the hint that asks about it must not take the frame down.
+        var model = Model("one-move");
+        var overfull = new BoardState([.. model.Start.Bytes, .. Enumerable.Repeat((byte)3, model.KeyLimit + 3)]);
+        var solved = LevelSolver.Solve(model, overfull);
+        Assert.Equal((true, 0, false), (solved.GaveUp, solved.States, solved.TryHint(overfull, out _)));
+    }
 }
