@@ -13,6 +13,11 @@ public class PeekCard : Behaviour
     public const string GapText = "gap";
     /// <summary>Pixels between the cell's edge and the card, in canvas units.</summary>
     const float Margin = 24f;
+    /// <summary>
+    /// How long the pointer rests on a cell before the card shows: a pointer passing over the board on its
+    /// way to a button, or left where the last click was, should not flash cards over the neighbours.
+    /// </summary>
+    public const float HoverDelay = 0.35f;
 
     public RectTransform? card;
     public TextLabel[] rows = [];
@@ -24,6 +29,8 @@ public class PeekCard : Behaviour
     bool _pointerSeen;
     Vector2 _pointer;
     LevelRoot? _layout;
+    Slot? _resting;
+    float _restingSince;
 
     /// <summary>The cell the card lists now, or null while it is hidden.</summary>
     public Slot? Shown => card is { } c && c.sceneObject.activeSelf ? _shown : null;
@@ -32,7 +39,7 @@ public class PeekCard : Behaviour
     {
         if (card is null) return;
         if (Input.pointerPosition != _pointer) (_pointerSeen, _pointer) = (true, Input.pointerPosition);
-        var cell = KeyboardPlay.instance?.Selected ?? (_pointerSeen ? CellUnderPointer() : null);
+        var cell = KeyboardPlay.instance?.Selected ?? (_pointerSeen ? RestingCell() : null);
         if (cell is null || cell.currentKeyList.Count == 0)
         {
             if (card.sceneObject.activeSelf) card.sceneObject.SetActive(false);
@@ -97,6 +104,14 @@ public class PeekCard : Behaviour
         float y = Math.Clamp((left.Y + right.Y) / 2f, h / 2f, Math.Max(h / 2f, Screen.height - h / 2f));
         var at = new Vector3(x, y, 0f);
         if (card.position != at) card.position = at;
+    }
+
+    // The cell under the pointer once it has rested there a moment; holding a key on it shows it at once.
+    Slot? RestingCell()
+    {
+        var cell = CellUnderPointer();
+        if (cell != _resting) (_resting, _restingSince) = (cell, Time.time);
+        return Input.pointerHeld || Time.time - _restingSince >= HoverDelay ? cell : null;
     }
 
     // Hovering or holding: the cell whose block the pointer's ray meets first, even one that takes no taps.

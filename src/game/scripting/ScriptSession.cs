@@ -38,8 +38,10 @@ sealed class ScriptSession
                 host.Frames(1);
                 break;
             case ScriptVerb.Hover:
-                // The pointer moves over the cell without pressing: the peek card lists its stack.
+                // The pointer moves over the cell without pressing and rests there: the peek card lists its stack.
                 host.Engine.Input.QueuePointerMove(CellOnScreen(command));
+                host.Frames(1);
+                host.Advance(PeekCard.HoverDelay);
                 host.Frames(1);
                 break;
             case ScriptVerb.Wait:

@@ -60,6 +60,7 @@ public class PeekCardTests
         var at = CameraManager.instance!.cam!.WorldToScreenPoint(cell.keyContainer!.position);
         host.Engine.Input.QueuePointerMove(new Vector2(at.X, at.Y));
         host.Frames(2);
+        host.Advance(PeekCard.HoverDelay); // the card waits for the pointer to rest
         var peek = UIManager.instance!.gamePanel!.GetComponent<PeekCard>()!;
         Assert.Same(cell, peek.Shown);
 
@@ -73,5 +74,36 @@ public class PeekCardTests
         }
         Assert.Same(cell, peek.Shown);
         return allocating;
+    }
+
+    [Fact]
+    public void The_card_waits_for_the_pointer_to_rest_on_a_cell()
+    {
+        var run = ScriptRun.Of("wait 0.5\nhover e\nstate", new ScriptOptions { headless = true, level = 9 });
+        Assert.Equal("e", run.states[0].GetProperty("peek").GetString());
+
+        var host = new HeadlessHost(new EngineOptions { RandomSeed = 1, Log = DevLog.Quiet() });
+        host.Engine.Screen.Resize(540, 960);
+        PlayScene.Register(host.Engine);
+        host.Engine.Scenes.LoadScene(0);
+        GameManager.instance!.PlayFrom(9);
+        host.Frames(2);
+        var peek = UIManager.instance!.gamePanel!.GetComponent<PeekCard>()!;
+        var cells = LevelManager.instance!.levelObject!.GetComponent<LevelRoot>()!;
+        var cam = CameraManager.instance!.cam!;
+        Vector2 Over(string id)
+        {
+            var at = cam.WorldToScreenPoint(cells.Cell(id)!.keyContainer!.position);
+            return new Vector2(at.X, at.Y);
+        }
+        // Passing over cells on the way somewhere shows nothing; resting on one shows it.
+        foreach (var id in new[] { "e", "d", "e" })
+        {
+            host.Engine.Input.QueuePointerMove(Over(id));
+            host.Frames(6);
+            Assert.Null(peek.Shown);
+        }
+        host.Advance(PeekCard.HoverDelay);
+        Assert.Same(cells.Cell("e"), peek.Shown);
     }
 }
