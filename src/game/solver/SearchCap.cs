@@ -24,6 +24,8 @@ public sealed record SearchCap
     public int ProgressEvery { get; init; } = 1 << 16;
     /// <summary>Threads a search run at once may use (<see cref="SolverRun.Finish"/>); the result is the same for any number.</summary>
     public int Threads { get; init; } = Math.Min(Environment.ProcessorCount, 8);
+    /// <summary>Below this many positions a breadth-first level is searched on the calling thread: handing it out costs more (measured).</summary>
+    internal int ParallelFrom { get; init; } = 8192;
 
     /// <summary>The bytes one position can cost at most: its words, its share of a table a quarter full while it grows, its answers.</summary>
     public static int BytesPerPosition(int words) => words * sizeof(ulong) + 24 + 5;

@@ -101,7 +101,7 @@ public sealed class SolverRun
         {
             NextLayerWhenDue();
             int end = Math.Min(_layerEnd, _next + WaveSize);
-            if (threads == 1 || end - _next < ParallelFrom)
+            if (threads == 1 || end - _next < _cap.ParallelFrom)
             {
                 while (_next < end && !GaveUp) Expand(_next++);
             }
@@ -116,7 +116,7 @@ public sealed class SolverRun
                 int from = _layers[^1];
                 _layers.RemoveAt(_layers.Count - 1);
                 if (from >= _back) continue;
-                if (_back - from < ParallelFrom)
+                if (_back - from < _cap.ParallelFrom)
                     while (_back > from) Answer(_worker, --_back);
                 else AnswerLayer(from, _back, threads);
                 _back = from;
@@ -128,8 +128,6 @@ public sealed class SolverRun
     }
 
     const int ChunkSize = 512;
-    // Below this many positions a level is searched on the calling thread: handing it out costs more (measured).
-    const int ParallelFrom = 16 * ChunkSize;
     const int WaveSize = 64 * ChunkSize;
     ConcurrentStack<SearchWorker>? _workers;
     List<ulong>[]? _chunks;

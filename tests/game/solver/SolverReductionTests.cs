@@ -58,4 +58,25 @@ public class SolverReductionTests
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Any_number_of_threads_finds_the_same_answers(string file)
+    {
+        var model = LevelProbe.Read(Path.GetFileName(file), file, LevelOf(file));
+        var one = LevelSolver.Solve(model, SearchCap.Default with { Threads = 1 });
+        // Every level handed out in chunks, however small, so the threads share even these boards.
+        var many = LevelSolver.Solve(model, SearchCap.Default with { Threads = 4, ParallelFrom = 1 });
+        Assert.Equal((one.States, one.DeadEnds, one.MinFreePlaces), (many.States, many.DeadEnds, many.MinFreePlaces));
+        Assert.Equal(one.Line, many.Line);
+        var sim = new MoveSimulator(model);
+        var state = model.Start;
+        foreach (var cell in one.Line)
+        {
+            Assert.Equal(one.MovesToWin(state), many.MovesToWin(state));
+            var next = sim.Tap(state, model.CellIndex(cell));
+            if (next.Outcome != MoveOutcome.Continue) break;
+            state = next.Next!;
+        }
+    }
 }
