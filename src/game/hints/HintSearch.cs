@@ -21,8 +21,6 @@ public sealed class HintSearch
     public LevelModel Model => _run.Model;
     /// <summary>The position the search starts from.</summary>
     public BoardState From { get; }
-    /// <summary>Searched off the frame thread (<see cref="StartInBackground"/>).</summary>
-    public bool InBackground => _background is not null;
     public bool Done => _background?.IsCompleted ?? _run.Done;
     /// <summary>Positions found so far (read while another thread adds them, it may lag a little).</summary>
     public int Positions => _run.Positions;

@@ -26,7 +26,7 @@ namespace Keylot.Game.Solver;
 /// the tray is regrouped in, and the outcome. A start position whose tray already holds three of a level
 /// is searched without the reduction.</item>
 /// <item>Twin cells, cells with the same stack that no car's ray meets, unlocked and with their hit boxes,
-/// neither a parent nor a child, keep their counts sorted (<see cref="Twins"/>). Swapping two twins' counts
+/// neither a parent nor a child, keep their counts sorted. Swapping two twins' counts
 /// swaps which of them a tap takes from and changes nothing else: the keys it gives are the same, whether
 /// each can be tapped depends only on its own count, a car's check reads only the cells on its ray, and
 /// whether any move is left is the same over the pair. Every line from one position is a line from the
@@ -126,8 +126,6 @@ public sealed class PositionLayout
     public int Words { get; }
     /// <summary>Whether the tray is kept sorted (see the summary for when that is sound).</summary>
     public bool TrayOrderFree { get; }
-    /// <summary>Whether some cells are twins (see the summary), whose counts are kept sorted.</summary>
-    public bool Twins => _twins.Length > 0;
     /// <summary>The most keys a kept tray holds.</summary>
     public int TraySlots { get; }
 
