@@ -7,8 +7,8 @@ public sealed class LevelRoot : Component
     public string source = "";
     public List<Slot> cells = new();
     public List<CarLock> cars = new();
-    /// <summary>The board tutorial: what the hand points at in each step, and the step's line.</summary>
-    public List<(SceneObject target, string text)> tutorial = new();
+    /// <summary>The board tutorial: what the hand points at in each step (null for a power-up button, found by <c>id</c> in the screens), and the step's line.</summary>
+    public List<(SceneObject? target, string id, string text)> tutorial = new();
 
     public Slot? Cell(string id) => cells.Find(c => c.IsAlive && c.sceneObject.name == id);
 }

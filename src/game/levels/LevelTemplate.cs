@@ -27,11 +27,11 @@ public static class LevelTemplate
         foreach (var o in level.obstacles)
             BoardModels.Obstacle(o.id, o.position, o.size, o.heading, root.transform);
         foreach (var step in level.tutorial)
-            layout.tutorial.Add((Target(layout, step.target), step.text));
+            layout.tutorial.Add((Target(layout, step.target), step.target, step.text));
         if (level.driver is { } driver) DriverBuilder.Place(driver, layout.cars.Find(c => c.sceneObject.name == driver.car)!, root.transform);
         return root;
     }
 
-    static SceneObject Target(LevelRoot layout, string id) =>
-        (layout.cells.Find(c => c.sceneObject.name == id)?.sceneObject ?? layout.cars.Find(c => c.sceneObject.name == id)?.sceneObject)!;
+    static SceneObject? Target(LevelRoot layout, string id) =>
+        layout.cells.Find(c => c.sceneObject.name == id)?.sceneObject ?? layout.cars.Find(c => c.sceneObject.name == id)?.sceneObject;
 }

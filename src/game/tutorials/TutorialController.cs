@@ -26,12 +26,25 @@ public class TutorialController : Behaviour
         if (layout is null || layout.tutorial.Count == 0 || Game.instance is not { } board) return;
         board.sceneObject.AddComponent<TutorialController>(t =>
         {
-            foreach (var (target, text) in layout.tutorial)
+            foreach (var (target, id, text) in layout.tutorial)
             {
-                t.objects.Add(target);
+                if ((target ?? PowerUpButton(id)) is not { } pointed) continue;
+                t.objects.Add(pointed);
                 t.tutoText.Add(text);
             }
         });
+    }
+
+    static SceneObject? PowerUpButton(string id)
+    {
+        var ui = UIManager.instance;
+        return id switch
+        {
+            "undo" => ui?.UndoButton?.sceneObject,
+            "automatch" => ui?.AutoMatchButton?.sceneObject,
+            "extraslot" => ui?.ExtraSlotButton?.sceneObject,
+            _ => null,
+        };
     }
 
     protected override void Start()
@@ -71,18 +84,30 @@ public class TutorialController : Behaviour
     public Vector2 GetPos(int phaseNumb)
     {
         UIManager.instance!.tutoText!.text = tutoText[phase];
-        return UiPoint(AimPoint(objects[phaseNumb]));
+        return UiPoint(objects[phaseNumb]);
     }
 
     /// <summary>The point a finger would press: a cell's top key, which stands above the cell's own place; else the object's place.</summary>
     public static Vector3 AimPoint(SceneObject target) =>
         target.GetComponent<Slot>() is { currentKeyList: [.., var top] } ? top.transform.position : target.transform.position;
 
+    /// <summary>Where a target shows, in UI units from the UI root's centre: a board object through the camera, a button where it is drawn.</summary>
+    public static Vector2 UiPoint(SceneObject target)
+    {
+        if (target.rectTransform is { } rect) return FromScreen(new Vector2(rect.position.X, rect.position.Y));
+        return UiPoint(AimPoint(target));
+    }
+
     /// <summary>Where a world point shows, in UI units from the UI root's centre.</summary>
     public static Vector2 UiPoint(Vector3 world)
     {
+        var screen = Camera.main!.WorldToScreenPoint(world);
+        return FromScreen(new Vector2(screen.X, screen.Y));
+    }
+
+    static Vector2 FromScreen(Vector2 screen)
+    {
         var cam = Camera.main!;
-        var screen = cam.WorldToScreenPoint(world);
         // The root's own size stands where a canvas root's size delta would: both are its full size.
         var root = ((RectTransform)UIManager.instance!.transform).rect;
         return new Vector2(screen.X * root.width / cam.pixelWidth - root.width * 0.5f,
@@ -104,7 +129,7 @@ public class TutorialController : Behaviour
             _gliding -= Time.deltaTime;
             return;
         }
-        hand.anchoredPosition = UiPoint(AimPoint(_pointedAt));
+        hand.anchoredPosition = UiPoint(_pointedAt);
     }
 
     // The line's box goes too: an empty bar over the board would read as something missing.

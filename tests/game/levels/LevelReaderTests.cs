@@ -101,10 +101,10 @@ public class LevelReaderTests
     [InlineData("obstacles", "{}", "obstacles: must be a list")]
     [InlineData("obstacles/0/size", "[3, 0, 1]", "obstacles[0].size: must be three numbers above 0 [x, y, z]")]
     [InlineData("tutorial", "{}", "tutorial: must be a list")]
-    [InlineData("tutorial", "[{ \"target\": \"zz\", \"text\": \"Tap\" }]", "tutorial[0].target: no cell or car \"zz\" in this level")]
-    [InlineData("tutorial", "[{ \"target\": \"wall\", \"text\": \"Tap\" }]", "tutorial[0].target: no cell or car \"wall\" in this level")]
+    [InlineData("tutorial", "[{ \"target\": \"zz\", \"text\": \"Tap\" }]", "tutorial[0].target: no cell or car \"zz\" in this level, nor a power-up button (undo, automatch, extraslot)")]
+    [InlineData("tutorial", "[{ \"target\": \"wall\", \"text\": \"Tap\" }]", "tutorial[0].target: no cell or car \"wall\" in this level, nor a power-up button (undo, automatch, extraslot)")]
     [InlineData("tutorial", "[{ \"target\": \"a\" }]", "tutorial[0].text: missing")]
-    [InlineData("tutorial", "[{ \"target\": \"a\\nb\", \"text\": \"Tap\" }]", "tutorial[0].target: no cell or car \"a\\nb\" in this level")]
+    [InlineData("tutorial", "[{ \"target\": \"a\\nb\", \"text\": \"Tap\" }]", "tutorial[0].target: no cell or car \"a\\nb\" in this level, nor a power-up button (undo, automatch, extraslot)")]
     [InlineData("cells/1/parent", "\"zzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzz\"", "cells[1].parent: unknown cell \"zzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzzz…\"")]
     public void A_bad_field_is_named_with_the_file(string path, string? value, string problem)
     {

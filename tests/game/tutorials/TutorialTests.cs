@@ -44,6 +44,17 @@ public class TutorialTests
     }
 
     [Fact]
+    public void A_step_may_point_at_a_power_up_button_where_it_is_drawn()
+    {
+        // Level 3 names undo in its second step.
+        var f = new ScreenFixture(level: 3);
+        f.Tap("c");
+        f.Host.Advance(TutorialController.MoveTime + 0.1);
+        var (hand, button) = (f.UI.hand!.position, f.UI.UndoButton!.sceneObject.rectTransform!.position);
+        Assert.True(Vector2.Distance(new Vector2(hand.X, hand.Y), new Vector2(button.X, button.Y)) < 1f, $"hand at {hand}, undo at {button}");
+    }
+
+    [Fact]
     public void A_level_without_steps_shows_no_hand()
     {
         var f = new ScreenFixture(level: 9);
