@@ -121,7 +121,7 @@ public static class BoardModels
         var container = Child(cell, "keys", new Vector3(0f, StackLift, 0f));
         container.transform.localScale = Vector3.One * StackScale;
         // Big enough to read at a glance, on the tile's near corner where the key does not cover it.
-        if (locked) Padlock(tileRoot, new Vector3(TileSize / 2f - 0.16f, 0.01f, -TileSize / 2f + 0.14f), 1.9f);
+        if (locked) Padlock(tileRoot, new Vector3(TileSize / 2f - 0.21f, 0.01f, -TileSize / 2f + 0.16f), 2.5f);
         var hitBox = cell.AddComponent<BoxCollider>();
         (hitBox.center, hitBox.size) = CellHitBox(entries.Count);
         var slot = cell.AddComponent<Slot>(s =>
