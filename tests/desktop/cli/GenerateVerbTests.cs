@@ -5,13 +5,7 @@ namespace Tests.Desktop;
 
 public class GenerateVerbTests
 {
-    static (int code, string output, string error) Run(string args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = CommandLine.Run(new DesktopCommand(_ => 0), args.Split(' '), output, error);
-        return (code, output.ToString(), error.ToString());
-    }
+    static (int code, string output, string error) Run(string args) => CliRun.Of(args);
 
     [Fact]
     public void Five_levels_of_a_seed_are_written_as_the_same_bytes_every_time_with_a_line_each()

@@ -5,13 +5,7 @@ namespace Tests.Desktop;
 
 public class GridVerbTests
 {
-    static (int code, string output, string error) Run(string args)
-    {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = CommandLine.Run(new DesktopCommand(_ => 0), args.Split(' '), output, error);
-        return (code, output.ToString(), error.ToString());
-    }
+    static (int code, string output, string error) Run(string args) => CliRun.Of(args);
 
     [Theory]
     [InlineData("--columns 3 --rows 2", new[] { -1.1f, 0f, 1.1f }, new[] { 0.65f, 1.75f })]
