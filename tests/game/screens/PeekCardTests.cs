@@ -50,18 +50,11 @@ public class PeekCardTests
 
     static Dictionary<int, long> AllocatingFrames()
     {
-        var host = new HeadlessHost(new EngineOptions { RandomSeed = 1, Log = DevLog.Quiet() });
-        host.Engine.Screen.Resize(540, 960);
-        PlayScene.Register(host.Engine);
-        host.Engine.Scenes.LoadScene(0);
-        GameManager.instance!.PlayFrom(9);
-        host.Frames(2);
-        var cell = LevelManager.instance!.levelObject!.GetComponent<LevelRoot>()!.Cell("e")!;
-        var at = CameraManager.instance!.cam!.WorldToScreenPoint(cell.keyContainer!.position);
-        host.Engine.Input.QueuePointerMove(new Vector2(at.X, at.Y));
+        var (host, peek, cells) = Level9();
+        var cell = cells.Cell("e")!;
+        host.Engine.Input.QueuePointerMove(Over(cell));
         host.Frames(2);
         host.Advance(PeekCard.HoverDelay); // the card waits for the pointer to rest
-        var peek = UIManager.instance!.gamePanel!.GetComponent<PeekCard>()!;
         Assert.Same(cell, peek.Shown);
 
         var allocating = new Dictionary<int, long>();
@@ -82,28 +75,33 @@ public class PeekCardTests
         var run = ScriptRun.Of("wait 0.5\nhover e\nstate", new ScriptOptions { headless = true, level = 9 });
         Assert.Equal("e", run.states[0].GetProperty("peek").GetString());
 
+        var (host, peek, cells) = Level9();
+        // Passing over cells on the way somewhere shows nothing; resting on one shows it.
+        foreach (var id in new[] { "e", "d", "e" })
+        {
+            host.Engine.Input.QueuePointerMove(Over(cells.Cell(id)!));
+            host.Frames(6);
+            Assert.Null(peek.Shown);
+        }
+        host.Advance(PeekCard.HoverDelay);
+        Assert.Same(cells.Cell("e"), peek.Shown);
+    }
+
+    /// <summary>Level 9 at 540x960, two frames in: the host, the game panel's card and the board's cells.</summary>
+    static (HeadlessHost, PeekCard, LevelRoot) Level9()
+    {
         var host = new HeadlessHost(new EngineOptions { RandomSeed = 1, Log = DevLog.Quiet() });
         host.Engine.Screen.Resize(540, 960);
         PlayScene.Register(host.Engine);
         host.Engine.Scenes.LoadScene(0);
         GameManager.instance!.PlayFrom(9);
         host.Frames(2);
-        var peek = UIManager.instance!.gamePanel!.GetComponent<PeekCard>()!;
-        var cells = LevelManager.instance!.levelObject!.GetComponent<LevelRoot>()!;
-        var cam = CameraManager.instance!.cam!;
-        Vector2 Over(string id)
-        {
-            var at = cam.WorldToScreenPoint(cells.Cell(id)!.keyContainer!.position);
-            return new Vector2(at.X, at.Y);
-        }
-        // Passing over cells on the way somewhere shows nothing; resting on one shows it.
-        foreach (var id in new[] { "e", "d", "e" })
-        {
-            host.Engine.Input.QueuePointerMove(Over(id));
-            host.Frames(6);
-            Assert.Null(peek.Shown);
-        }
-        host.Advance(PeekCard.HoverDelay);
-        Assert.Same(cells.Cell("e"), peek.Shown);
+        return (host, UIManager.instance!.gamePanel!.GetComponent<PeekCard>()!, LevelManager.instance!.levelObject!.GetComponent<LevelRoot>()!);
+    }
+
+    static Vector2 Over(Slot cell)
+    {
+        var at = CameraManager.instance!.cam!.WorldToScreenPoint(cell.keyContainer!.position);
+        return new Vector2(at.X, at.Y);
     }
 }

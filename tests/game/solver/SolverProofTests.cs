@@ -67,19 +67,7 @@ public class SolverProofTests
                 if (guided && random.NextDouble() < 0.8 && solved.TryHint(state, out var best) && best is not null)
                     cell = model.CellIndex(best);
                 taps.Add(model.Cells[cell].Id);
-                board.Tap(model.Cells[cell].Id);
-                var result = sim.Tap(state, cell);
-                string where = $"level {level}, after {string.Join(" ", taps)}";
-                if (result.Outcome == MoveOutcome.Continue)
-                {
-                    Assert.True(board.Outcome == LevelOutcome.None, where);
-                    Assert.True(result.Next!.Equals(board.Reader.Position()), where);
-                    state = result.Next;
-                    continue;
-                }
-                board.Wait(3);
-                Assert.True((result.Outcome == MoveOutcome.Won ? LevelOutcome.Success : LevelOutcome.Fail) == board.Outcome, where);
-                break;
+                if (TapBoth(board, model, sim, ref state, cell, $"level {level}, after {string.Join(" ", taps)}")) break;
             }
         }
     }
@@ -119,19 +107,29 @@ public class SolverProofTests
             {
                 string where = $"{fixture}, after {string.Join(" ", line.Take(i + 1).Select(c => model.Cells[c].Id))}";
                 Assert.True(sim.Moves(state).Select(m => model.Cells[m].Id).SequenceEqual(board.Tappable()), where);
-                board.Tap(model.Cells[line[i]].Id);
-                var result = sim.Tap(state, line[i]);
-                if (result.Outcome == MoveOutcome.Continue)
-                {
-                    Assert.True(board.Outcome == LevelOutcome.None, where);
-                    Assert.True(result.Next!.Equals(board.Reader.Position()), where);
-                    state = result.Next;
-                    continue;
-                }
-                board.Wait(3);
-                Assert.True((result.Outcome == MoveOutcome.Won ? LevelOutcome.Success : LevelOutcome.Fail) == board.Outcome, where);
+                TapBoth(board, model, sim, ref state, line[i], where);
             }
         }
+    }
+
+    /// <summary>
+    /// Taps the cell in the scene and in the solver: while the game goes on both stand in the same position,
+    /// and an ending is the same outcome. Returns whether the attempt has ended.
+    /// </summary>
+    static bool TapBoth(LiveBoard board, LevelModel model, MoveSimulator sim, ref BoardState state, int cell, string where)
+    {
+        board.Tap(model.Cells[cell].Id);
+        var result = sim.Tap(state, cell);
+        if (result.Outcome == MoveOutcome.Continue)
+        {
+            Assert.True(board.Outcome == LevelOutcome.None, where);
+            Assert.True(result.Next!.Equals(board.Reader.Position()), where);
+            state = result.Next;
+            return false;
+        }
+        board.Wait(3);
+        Assert.True((result.Outcome == MoveOutcome.Won ? LevelOutcome.Success : LevelOutcome.Fail) == board.Outcome, where);
+        return true;
     }
 
     [Theory]
