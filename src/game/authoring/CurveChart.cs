@@ -18,6 +18,8 @@ public static class CurveChart
 
     const int Width = 1000, Height = 420, Left = 60, Right = 60, Top = 30, Bottom = 70;
     const double MaxTaps = 30;
+    // About the width of a character of the 12 px sans-serif the chart is set in.
+    const double LegendCharWidth = 6.2;
 
     public static string Table(IReadOnlyList<CurveRow> rows)
     {
@@ -60,10 +62,11 @@ public static class CurveChart
         Series(svg, rows, r => r.Taps / MaxTaps, "#3060c0", X, Y, N);
         Series(svg, rows, r => r.MinFree / MaxTaps, "#308030", X, Y, N);
         int legend = Height - 18;
-        foreach (var (i, label, colour) in new[] { (0, "dead ends (left axis)", "#c03030"), (1, "taps of a shortest win (right axis)", "#3060c0"), (2, "fewest free places (right axis)", "#308030"), (3, "teaching level", "#8040a0"), (4, "relief level", "#d8f0d8") })
+        double at = Left;
+        foreach (var (label, colour) in new[] { ("dead ends (left axis)", "#c03030"), ("taps of a shortest win (right axis)", "#3060c0"), ("fewest free places (right axis)", "#308030"), ("teaching level", "#8040a0"), ("relief level", "#d8f0d8") })
         {
-            int x = Left + i * 180;
-            svg.Append(CultureInfo.InvariantCulture, $"<rect x=\"{x}\" y=\"{legend - 9}\" width=\"12\" height=\"10\" fill=\"{colour}\"/><text x=\"{x + 16}\" y=\"{legend}\">{label}</text>\n");
+            svg.Append(CultureInfo.InvariantCulture, $"<rect x=\"{N(at)}\" y=\"{legend - 9}\" width=\"12\" height=\"10\" fill=\"{colour}\"/><text x=\"{N(at + 16)}\" y=\"{legend}\">{label}</text>\n");
+            at += 16 + LegendCharWidth * label.Length + 24; // each entry as long as its words, so none runs into the next
         }
         svg.Append("</svg>\n");
         return svg.ToString();
