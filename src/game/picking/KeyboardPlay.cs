@@ -58,15 +58,18 @@ public class KeyboardPlay : Behaviour
         if (on?.GetComponent<CellTile>()?.tile is { } tile && frame.transform.parent != tile) frame.transform.SetParent(tile, false);
     }
 
-    /// <summary>The cells with keys, in screen order: rows from the top of the screen down, each from left to right.</summary>
-    public static List<Slot> ScreenOrder()
+    /// <summary>
+    /// The cells with keys, in screen order: rows from the top of the screen down, each from left to right;
+    /// <paramref name="keep"/> keeps its place even when it has just been emptied, so a step from it goes to its neighbour.
+    /// </summary>
+    public static List<Slot> ScreenOrder(Slot? keep = null)
     {
         var cells = new List<(Slot cell, Vector3 at)>();
         var cam = CameraManager.instance?.cam;
         var layout = LevelManager.instance?.levelObject?.GetComponent<LevelRoot>();
         if (cam is null || layout is null) return [];
         foreach (var cell in layout.cells)
-            if (cell.IsAlive && cell.currentKeyList.Count > 0)
+            if (cell.IsAlive && (cell.currentKeyList.Count > 0 || cell == keep))
                 cells.Add((cell, cam.WorldToScreenPoint((cell.keyContainer ?? cell.transform).position)));
         cells.Sort((a, b) => MathF.Abs(a.at.Y - b.at.Y) >= RowTolerance ? b.at.Y.CompareTo(a.at.Y) : a.at.X.CompareTo(b.at.X));
         return cells.ConvertAll(c => c.cell);
@@ -91,11 +94,14 @@ public class KeyboardPlay : Behaviour
 
     static Slot? Step(Slot? from, int by)
     {
-        var order = ScreenOrder();
-        if (order.Count == 0) return null;
+        var order = ScreenOrder(keep: from);
         int at = from is null ? -1 : order.IndexOf(from);
-        if (at < 0) return order[by > 0 ? 0 : order.Count - 1];
-        return order[(at + by + order.Count) % order.Count];
+        if (at < 0) return order.Count == 0 ? null : order[by > 0 ? 0 : order.Count - 1];
+        if (from!.currentKeyList.Count > 0) return order[(at + by + order.Count) % order.Count];
+        // An emptied cell only marks where it stood: the step lands on its neighbour on that side.
+        order.RemoveAt(at);
+        if (order.Count == 0) return null;
+        return by > 0 ? order[at % order.Count] : order[(at - 1 + order.Count) % order.Count];
     }
 
     // The nearest cell, across the screen, of the row above (-1) or below (+1), wrapping from the last row to the first.

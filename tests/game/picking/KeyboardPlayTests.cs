@@ -45,6 +45,15 @@ public class KeyboardPlayTests
             run.states[2].GetProperty("cells").GetProperty("e").GetArrayLength());
     }
 
+    // Level 23: d e f in the back row, a b c in the front; b holds a single key.
+    [Fact]
+    public void A_cell_emptied_under_the_selection_hands_it_to_the_next_cell()
+    {
+        var run = ScriptRun.Of("wait 0.5\nkey Right\nkey Right\nkey Right\nkey Right\nkey Right\nstate\nkey Enter\nwait 0.9\nstate",
+            new ScriptOptions { headless = true, level = 23 });
+        Assert.Equal(["b", "c"], run.states.Select(Selected));
+    }
+
     [Fact]
     public void A_tap_key_under_the_settings_pop_up_does_nothing()
     {
