@@ -21,9 +21,7 @@ public class LevelBenchmarks
     public void Setup()
     {
         var dir = LevelLibrary.FindDirectory()!;
-        _shipped = Directory.GetFiles(dir, "level-*.json")
-            .Select(p => (name: Path.GetFileName(p), path: p, level: int.Parse(Path.GetFileNameWithoutExtension(p)["level-".Length..], System.Globalization.CultureInfo.InvariantCulture)))
-            .OrderBy(f => f.level).ToList();
+        _shipped = ShippedLevels.Files();
         _wave = Enumerable.Range(46, 5).Select(n =>
         {
             using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, $"level-{n}.json")));

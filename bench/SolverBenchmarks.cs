@@ -4,9 +4,9 @@ using Keylot.Game.Solver;
 namespace Keylot.Bench;
 
 /// <summary>
-/// The solver on the shipped levels: proving all ten (target: 1 s in all), one frame's slice of a hint's
-/// search on the largest, forward and on the walk back, and a hint from a reachable position once its level
-/// has been searched (target: within a 16 ms frame).
+/// The solver on the shipped levels, read beforehand: proving them all (target: 1 s in all), one frame's
+/// slice of a hint's search on the largest, forward and on the walk back, and a hint from a reachable
+/// position of the largest once it has been searched (target: within a 16 ms frame).
 /// </summary>
 [ShortRunJob, MemoryDiagnoser]
 public class SolverBenchmarks
@@ -19,30 +19,29 @@ public class SolverBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var dir = LevelLibrary.FindDirectory()!;
-        _levels = Enumerable.Range(1, 10)
-            .Select(n => LevelProbe.Read($"level-{n}.json", Path.Combine(dir, $"level-{n}.json"), n))
-            .ToList();
-        _largest = _levels.MaxBy(m => LevelSolver.Solve(m).States)!;
-        // The hint's scene: level 10 with two moves of its line made, the level searched once.
-        _host = GameBench.Start(10);
+        var shipped = ShippedLevels.Models();
+        _levels = shipped.Select(l => l.model).ToList();
+        var (level, largest) = shipped.MaxBy(l => LevelSolver.Solve(l.model).States);
+        _largest = largest;
+        // The hint's scene: the largest level with two moves of its line made, the level searched once.
+        _host = GameBench.Start(level);
         var hints = HintController.instance!;
         if (ScriptButtons.OnScreen("info-close") is { } close)
         {
-            _host.TapAt(close); // level 10 opens with its information panel
+            _host.TapAt(close); // some levels open with their information panel
             _host.Advance(1.2);
         }
-        foreach (var cell in LevelSolver.Solve(_levels[9]).Line.Take(2))
+        foreach (var cell in LevelSolver.Solve(largest).Line.Take(2))
         {
             _host.TapAt(GameBench.CellOnScreen(cell));
             _host.Advance(2);
         }
-        if (hints.AnswerNow().cell is null) throw new InvalidOperationException("level 10 has no hint after two moves of its line");
+        if (hints.AnswerNow().cell is null) throw new InvalidOperationException($"level {level} has no hint after two moves of its line");
     }
 
     /// <summary>Every shipped level proved; returns the positions explored, for the states-per-second figure.</summary>
     [Benchmark]
-    public int SolveTheTenShippedLevels()
+    public int SolveTheShippedLevels()
     {
         int states = 0;
         foreach (var level in _levels) states += LevelSolver.Solve(level).States;

@@ -5,8 +5,8 @@ using Keylot.Game.Solver;
 namespace Keylot.Bench;
 
 /// <summary>
-/// The solver in a process of its own, as the commands run it: <c>solver fresh</c> proves the ten shipped
-/// levels once, from cold, and prints positions a second (to set beside the warmed
+/// The solver in a process of its own, as the commands run it: <c>solver fresh</c> proves the shipped levels
+/// once, from cold, and prints positions a second (to set beside the warmed
 /// <see cref="SolverBenchmarks"/>); <c>solver board FILE</c> searches one level file and prints its positions,
 /// time, the bytes its tables held per position and the process's peak memory; <c>solver hint</c> plays
 /// level 10 as the window does (hints searched off the frame thread, frames paced at 60 a second), presses
@@ -41,17 +41,14 @@ static class SolverFreshBench
     {
         var cap = SearchCap.Default with { Threads = threads };
         _ = LevelSolver.Prepare(); // as the solve command does, beside building the levels
-        var dir = LevelLibrary.FindDirectory()!;
-        var levels = Enumerable.Range(1, 10)
-            .Select(n => LevelProbe.Read($"level-{n}.json", Path.Combine(dir, $"level-{n}.json"), n))
-            .ToList();
+        var levels = ShippedLevels.Models().Select(l => l.model).ToList();
         var jit = System.Runtime.JitInfo.GetCompilationTime();
         var clock = Stopwatch.StartNew();
         long states = 0;
         foreach (var level in levels) states += LevelSolver.Solve(level, cap).States;
         double s = clock.Elapsed.TotalSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"ten levels from cold on {threads} threads: {states:N0} positions in {s * 1000:0.0} ms, {states / s:N0} positions/s " +
+            $"{levels.Count} levels from cold on {threads} threads: {states:N0} positions in {s * 1000:0.0} ms, {states / s:N0} positions/s " +
             $"({(System.Runtime.JitInfo.GetCompilationTime() - jit).TotalMilliseconds:0.0} ms of it compiling)"));
         clock.Restart();
         foreach (var level in levels) LevelSolver.Solve(level, cap);
