@@ -207,10 +207,15 @@ public sealed unsafe class PostProcessor : IDisposable
         Raylib.SetShaderValue(_blur, _bFar, camera.farClipPlane, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_blur, _bOrtho, camera.orthographic ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_blur, _bDivisor, BlurDivisor, ShaderUniformDataType.Int);
+        // The copy's alpha is the amount of blur to lay over the frame, not a coverage: blended, each copy
+        // would mix with the last frame's, and the blur would trail behind a moving camera.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(_blur);
         Raylib.SetShaderValueTexture(_blur, _bDepth, _target.Depth);
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, bw, bh), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
 
         // One pass over the window: the sharp frame and the blurred copy, mixed by the copy's alpha.
