@@ -9,6 +9,8 @@ public sealed class RaylibInput
     readonly ReleaseGate _release = new();
     readonly List<KeyboardKey> _pressed = new();
     Vector2? _last;
+    /// <summary>Where the pointer is said to be while it is outside the window: off every side of the screen.</summary>
+    static readonly Vector2 Outside = new(-100_000f, -100_000f);
 
     /// <summary>Alt was held for this poll's keys: down now, or pressed within the poll (a chord typed faster than a frame).</summary>
     public bool AltHeld { get; private set; }
@@ -18,7 +20,11 @@ public sealed class RaylibInput
     public void Feed(Engine engine, int screenHeight)
     {
         var input = engine.Input;
-        var position = ScreenSpace.FlipY(Raylib.GetMousePosition(), screenHeight);
+        // A pointer that has left the window is over nothing of the game (Raylib keeps reporting where it left),
+        // so hover cards let go; a drag that leaves with the button down keeps its real position.
+        var position = Raylib.IsCursorOnScreen() || Raylib.IsMouseButtonDown(MouseButton.Left)
+            ? ScreenSpace.FlipY(Raylib.GetMousePosition(), screenHeight)
+            : Outside;
         if (_last != position)
         {
             input.QueuePointerMove(position);
