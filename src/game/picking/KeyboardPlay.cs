@@ -70,7 +70,7 @@ public class KeyboardPlay : Behaviour
         if (cam is null || layout is null) return [];
         foreach (var cell in layout.cells)
             if (cell.IsAlive && (cell.currentKeyList.Count > 0 || cell == keep))
-                cells.Add((cell, cam.WorldToScreenPoint((cell.keyContainer ?? cell.transform).position)));
+                cells.Add((cell, At(cam, cell)));
         cells.Sort((a, b) => MathF.Abs(a.at.Y - b.at.Y) >= RowTolerance ? b.at.Y.CompareTo(a.at.Y) : a.at.X.CompareTo(b.at.X));
         return cells.ConvertAll(c => c.cell);
     }

@@ -139,26 +139,7 @@ public class PeekCard : Behaviour
         return nearest;
     }
 
-    static float? Hit(Ray ray, Vector3 low, Vector3 high)
-    {
-        float near = 0f, far = float.PositiveInfinity;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = Get(ray.origin, axis), d = Get(ray.direction, axis);
-            float lo = Get(low, axis), hi = Get(high, axis);
-            if (MathF.Abs(d) < 1e-8f)
-            {
-                if (o < lo || o > hi) return null;
-                continue;
-            }
-            float t1 = (lo - o) / d, t2 = (hi - o) / d;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            near = Math.Max(near, t1);
-            far = Math.Min(far, t2);
-            if (near > far) return null;
-        }
-        return near;
-    }
-
-    static float Get(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+    // The distance to where the ray meets the box, 0 when it starts inside, null when it misses or the box is behind it.
+    static float? Hit(Ray ray, Vector3 low, Vector3 high) =>
+        ray.Spans(low, high, out float enter, out float exit) && exit >= 0f ? MathF.Max(enter, 0f) : null;
 }

@@ -27,27 +27,8 @@ public sealed class BoxCollider : Component
         // Scale comes along, so a distance along the local direction is the same distance along the world ray.
         var direction = Vector3.TransformNormal(ray.direction, toLocal);
         var half = Vector3.Abs(size) * 0.5f;
-        if (!Slab(origin.X, direction.X, center.X - half.X, center.X + half.X, out float enter1, out float exit1)) return false;
-        if (!Slab(origin.Y, direction.Y, center.Y - half.Y, center.Y + half.Y, out float enter2, out float exit2)) return false;
-        if (!Slab(origin.Z, direction.Z, center.Z - half.Z, center.Z + half.Z, out float enter3, out float exit3)) return false;
-        float enter = MathF.Max(enter1, MathF.Max(enter2, enter3));
-        float exit = MathF.Min(exit1, MathF.Min(exit2, exit3));
-        if (enter > exit || enter < 0) return false;
+        if (!new Ray(origin, direction).Spans(center - half, center + half, out float enter, out _) || enter < 0) return false;
         distance = enter;
-        return true;
-    }
-
-    static bool Slab(float origin, float direction, float min, float max, out float enter, out float exit)
-    {
-        if (MathF.Abs(direction) < 1e-12f)
-        {
-            enter = float.NegativeInfinity;
-            exit = float.PositiveInfinity;
-            return origin >= min && origin <= max;
-        }
-        float a = (min - origin) / direction, b = (max - origin) / direction;
-        enter = MathF.Min(a, b);
-        exit = MathF.Max(a, b);
         return true;
     }
 }
