@@ -15,12 +15,18 @@ public sealed class LitShader : IDisposable
         // Rounded boxes: xyz half extents, w corner radius; the vertex position holds the corner's signs.
         // A negative radius marks every other mesh.
         uniform vec4 roundBox;
+        // The colour reaches the fragments as a flat varying rather than as a fragment uniform: a software
+        // rasterizer copies its whole fragment state into the frame each time a fragment uniform changes,
+        // tens of kilobytes per mesh drawn; the vertex stage's uniforms are spent before it bins anything.
+        uniform vec4 colDiffuse;
         out vec3 fragNormal;
+        flat out vec4 fragColor;
         void main()
         {
             vec3 position = vertexPosition;
             if (roundBox.w >= 0.0) position = vertexPosition * (roundBox.xyz - vec3(roundBox.w)) + vertexNormal * roundBox.w;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragColor = colDiffuse;
             gl_Position = mvp * vec4(position, 1.0);
         }
         """;
@@ -28,7 +34,7 @@ public sealed class LitShader : IDisposable
     const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        flat in vec4 fragColor;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -37,7 +43,7 @@ public sealed class LitShader : IDisposable
         {
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
-            finalColor = vec4(colDiffuse.rgb * (ambientColor + lightColor * diffuse), colDiffuse.a);
+            finalColor = vec4(fragColor.rgb * (ambientColor + lightColor * diffuse), fragColor.a);
         }
         """;
 
