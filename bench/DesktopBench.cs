@@ -9,7 +9,8 @@ namespace Keylot.Bench;
 /// frame, and peak memory. A window does not fit BenchmarkDotNet's harness, so each side runs in its own
 /// process, several times in turn, and the medians are compared. Needs a display (e.g. xvfb-run).
 /// Usage: bench desktop [--game [--level N] [--bare]] [--runs N] [--frames N]; bench desktop shot SIDE FILE.png writes one
-/// side's picture (ours, raw, game or game-raw) after five seconds of frames.
+/// side's picture (ours, raw, game or game-raw) after five seconds of frames; bench desktop capture FILE writes
+/// the raw side's frame file, for running or profiling one child by itself (desktop child game-raw N FILE).
 /// </summary>
 public static class DesktopBench
 {
@@ -20,6 +21,7 @@ public static class DesktopBench
     const string Usage = "usage: bench desktop [--game [--level N] [--bare]] [--runs N] [--frames N] | bench desktop post [--runs N] [--frames N]\n" +
                          "     | bench desktop start PACKAGE/keylot [--dll FILE] [--runs N]\n" +
                          "     | bench desktop shot ours|raw|game|game-raw|game-nopost|driver|driver-nopost FILE.png\n" +
+                         "     | bench desktop capture FILE | bench desktop child SIDE FRAMES [FILE]\n" +
                          "(needs a display: run it under xvfb-run on a machine without one)";
 
     public static int Run(string[] args)
@@ -45,6 +47,11 @@ public static class DesktopBench
         if (args is ["child", var which, var count, .. var captured])
             return DesktopBenchChild.Run(which, int.Parse(count, CultureInfo.InvariantCulture), captured.FirstOrDefault());
         if (args is ["shot", var shown, var png]) return DesktopBenchChild.Shot(shown, png);
+        if (args is ["capture", var file])
+        {
+            CapturedFrameFile.Save(GameWindowScene.Capture(), file);
+            return 0;
+        }
         if (args is ["start", .. var start]) return PackageStartBench.Run(start);
         if (args is ["post", .. var post]) return PostProcessBench.Run(Option(post, "--runs", 5), Option(post, "--frames", 600));
         int runs = Option(args, "--runs", 5), frames = Option(args, "--frames", 600);

@@ -59,6 +59,7 @@ public static class GameWindowScene
             Particles = Particles(scene, host.Engine.time),
             SeeThroughFrom = scene.meshes.Count(m => m.ResolveColor().a >= 0.999f),
             Ui = Ui(host.Engine),
+            Vignette = Vignette(camera),
             CameraWorld = camera.transform.localToWorldMatrix,
             FieldOfView = camera.fieldOfView,
             Background = camera.backgroundColor.ToRaylib(),
@@ -67,6 +68,12 @@ public static class GameWindowScene
             Ambient = (scene.light ?? new Light()).ambient.Rgb(),
         };
     }
+
+    /// <summary>The vignette as our post-processing draws it: only when it is on and darkens at all.</summary>
+    static CapturedFrame.Shade Vignette(Camera camera) =>
+        camera.GetComponent<PostProcessVolume>()?.profile.TryGetSettings<Vignette>(out var v) == true && v.enabled && v.intensity > 0f
+            ? new CapturedFrame.Shade(v.intensity, v.smoothness, new Vector3(v.color.r, v.color.g, v.color.b))
+            : default;
 
     static CapturedFrame.Piece[] Pieces(SceneSnapshot scene, Transform eye)
     {

@@ -42,6 +42,10 @@ public sealed class CapturedFrame
     public required Billboard[] Particles { get; init; }
     /// <summary>The UI in drawing order.</summary>
     public required UiItem[] Ui { get; init; }
+    /// <summary>The main camera's vignette, drawn over the scene before the UI; an intensity of 0 draws none.</summary>
+    public readonly record struct Shade(float Intensity, float Smoothness, Vector3 Tint);
+
+    public required Shade Vignette { get; init; }
     public required Matrix4x4 CameraWorld { get; init; }
     public required float FieldOfView { get; init; }
     public required RColor Background { get; init; }

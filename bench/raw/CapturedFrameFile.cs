@@ -28,6 +28,7 @@ public static class CapturedFrameFile
             Write(w, u.Lines ?? [], static (w, s) => w.Write(s)); w.Write(u.Lines is not null);
             w.Write(u.Pixels); w.Write((int)u.Align); w.Write(u.Bold);
         });
+        w.Write(f.Vignette.Intensity); w.Write(f.Vignette.Smoothness); Write(w, f.Vignette.Tint);
         Write(w, f.CameraWorld); w.Write(f.FieldOfView); Write(w, f.Background);
         Write(w, f.LightDirection); Write(w, f.LightColor); Write(w, f.Ambient);
     }
@@ -59,6 +60,7 @@ public static class CapturedFrameFile
             Labels = labels,
             Particles = particles,
             Ui = ui,
+            Vignette = new CapturedFrame.Shade(r.ReadSingle(), r.ReadSingle(), Vector(r)),
             CameraWorld = Matrix(r),
             FieldOfView = r.ReadSingle(),
             Background = Color(r),

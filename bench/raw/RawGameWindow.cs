@@ -32,6 +32,7 @@ public sealed class RawGameWindow : IDisposable
     readonly Vector2[][] _labelLines;
     readonly Matrix4x4[] _labelModels;
     readonly Vector2[][] _uiLines;
+    readonly Shader _vignette;
 
     public RawGameWindow(CapturedFrame frame)
     {
@@ -71,6 +72,7 @@ public sealed class RawGameWindow : IDisposable
         _labelModels = frame.Labels.Select(l => Matrix4x4.Transpose(
             Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, 0, 1 - TextDrawer.Lift) * l.World * MirrorZ)).ToArray();
         _uiLines = frame.Ui.Select(u => u.Lines is null ? [] : UiLines(u)).ToArray();
+        _vignette = Raylib.LoadShaderFromMemory(null, VignettePass.Source);
     }
 
     static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
@@ -153,12 +155,26 @@ public sealed class RawGameWindow : IDisposable
         Raylib.EndMode3D();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        if (f.Vignette.Intensity > 0) DrawVignette(f.Vignette);
         for (int i = 0; i < f.Ui.Length; i++)
         {
             if (f.Ui[i].Lines is { } lines) DrawUiText(f.Ui[i], lines, _uiLines[i]);
             else DrawUiBox(f.Ui[i]);
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The vignette shader over the whole window.</summary>
+    void DrawVignette(CapturedFrame.Shade v)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Raylib.SetShaderValue(_vignette, Raylib.GetShaderLocation(_vignette, "resolution"), new Vector2(width, height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_vignette, Raylib.GetShaderLocation(_vignette, "intensity"), v.Intensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_vignette, Raylib.GetShaderLocation(_vignette, "smoothness"), v.Smoothness, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_vignette, Raylib.GetShaderLocation(_vignette, "tint"), v.Tint, ShaderUniformDataType.Vec3);
+        Raylib.BeginShaderMode(_vignette);
+        Raylib.DrawRectangle(0, 0, width, height, RColor.White);
+        Raylib.EndShaderMode();
     }
 
     void DrawSprite(CapturedFrame.Quad q, Vector3[] c)
@@ -202,6 +218,7 @@ public sealed class RawGameWindow : IDisposable
     public void Dispose()
     {
         Raylib.UnloadTexture(_puff);
+        Raylib.UnloadShader(_vignette);
         _pictures.Dispose();
         _fonts.Dispose();
     }

@@ -8,7 +8,8 @@ namespace Keylot.Desktop;
 /// </summary>
 public sealed class VignettePass : IDisposable
 {
-    const string Source = """
+    /// <summary>The fragment shader (the benchmark's raw loop draws the same one).</summary>
+    public const string Source = """
         #version 330
         uniform vec2 resolution;
         uniform float intensity;
