@@ -102,9 +102,22 @@ public class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = Vector3.Transform(local * localScale, _localRotation) + localPosition;
+        var p = ToParent(local, localScale, _localRotation, localPosition);
         return parent is null ? p : parent.TransformPoint(p);
     }
+
+    /// <summary>
+    /// Takes several points from this transform's space to its parent's, reading the local placement once
+    /// for all of them (a UI element's position is worked out from its parents' rectangles).
+    /// </summary>
+    internal void ToParent(Span<Vector3> points)
+    {
+        var (scale, position) = (localScale, localPosition);
+        for (int i = 0; i < points.Length; i++) points[i] = ToParent(points[i], scale, _localRotation, position);
+    }
+
+    static Vector3 ToParent(Vector3 local, Vector3 scale, Quaternion rotation, Vector3 position) =>
+        Vector3.Transform(local * scale, rotation) + position;
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {

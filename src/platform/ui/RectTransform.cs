@@ -126,10 +126,11 @@ public sealed class RectTransform : Transform
     public Rect GetScreenRect()
     {
         var r = rect;
-        var a = TransformPoint(new Vector3(r.x, r.y, 0));
-        var b = TransformPoint(new Vector3(r.xMax, r.y, 0));
-        var c = TransformPoint(new Vector3(r.x, r.yMax, 0));
-        var d = TransformPoint(new Vector3(r.xMax, r.yMax, 0));
+        // The corners go up the chain together: every level's position is worked out from its parents'
+        // rectangles, and the UI asks this of every element every frame.
+        Span<Vector3> corners = [new(r.x, r.y, 0), new(r.xMax, r.y, 0), new(r.x, r.yMax, 0), new(r.xMax, r.yMax, 0)];
+        for (Transform? t = this; t is not null; t = t.parent) t.ToParent(corners);
+        var (a, b, c, d) = (corners[0], corners[1], corners[2], corners[3]);
         float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
         float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
         float maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
