@@ -62,8 +62,9 @@ public static class DesktopBenchChild
     {
         var engine = new Engine(new EngineOptions { Log = new DevLog(null), RandomSeed = 1 });
         engine.Scenes.Register("bench", DesktopBenchScene.Build);
-        var host = DesktopHost.Open(engine, out var error, capFrameRate: false) ?? throw new InvalidOperationException(error);
-        engine.Scenes.LoadScene(0);
+        // Built while the window opens, as the game's first scene is.
+        var host = DesktopHost.Open(engine, out var error, capFrameRate: false, load: () => engine.Scenes.LoadScene(0))
+                   ?? throw new InvalidOperationException(error);
         Close = host.Dispose;
         return () => host.Frame(HeadlessHost.FrameTime);
     }
@@ -73,9 +74,8 @@ public static class DesktopBenchChild
     static Func<bool> OpenGame(bool driver = false, bool post = true)
     {
         var engine = new Engine(new EngineOptions { Log = new DevLog(null), RandomSeed = 1 });
-        var host = DesktopHost.Open(engine, out var error, capFrameRate: false) ?? throw new InvalidOperationException(error);
-        if (driver) PostProcessBench.LoadDriver(engine);
-        else GameWindowScene.Load(engine);
+        var host = DesktopHost.Open(engine, out var error, capFrameRate: false, load: driver ? () => PostProcessBench.LoadDriver(engine) : () => GameWindowScene.Load(engine))
+                   ?? throw new InvalidOperationException(error);
         Close = host.Dispose;
         // The scene's own frame, as the raw side captured it: the desk's mouse resting over the board would
         // open the peek card on this side only.

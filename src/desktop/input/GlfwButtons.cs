@@ -29,30 +29,45 @@ public static unsafe class GlfwButtons
         var before = _window;
         WindowClosed();
         if (!OperatingSystem.IsLinux()) return "button events come from Raylib's frame state on this system";
+        var (getContext, setCallback, problem) = Functions();
+        if (problem is not null) return problem;
+        var window = ((delegate* unmanaged<IntPtr>)getContext)();
+        if (window == IntPtr.Zero) return "no GLFW window is current";
+        // A window already hooked keeps its callback: hooking it again would make ours call itself.
+        if (window != before)
+        {
+            var set = (delegate* unmanaged<IntPtr, delegate* unmanaged<IntPtr, int, int, int, void>, IntPtr>)setCallback;
+            _raylibCallback = (delegate* unmanaged<IntPtr, int, int, int, void>)set(window, &OnButton);
+        }
+        _window = window;
+        return null;
+    }
+
+    static (IntPtr GetContext, IntPtr SetCallback, string? Problem)? _functions;
+
+    /// <summary>
+    /// GLFW's two functions in the loaded Raylib library, or why they were not found, looked up once: reading
+    /// the library's symbol table is most of the hook's cost and needs no window, so the window's start does
+    /// it while the window opens.
+    /// </summary>
+    public static (IntPtr GetContext, IntPtr SetCallback, string? Problem) Functions() => _functions ??= Find();
+
+    static (IntPtr, IntPtr, string?) Find()
+    {
         try
         {
             var library = NativeLibrary.Load("raylib", typeof(Raylib).Assembly, null);
             IntPtr anchor = NativeLibrary.GetExport(library, Anchor);
             string? path = MappedFile(anchor);
-            if (path is null) return "the Raylib library's file was not found";
+            if (path is null) return (0, 0, "the Raylib library's file was not found");
             var symbols = ElfSymbols.Read(path, [Anchor, GetContext, SetCallback]);
-            if (symbols.Count < 3) return $"{path} does not list GLFW's functions";
+            if (symbols.Count < 3) return (0, 0, $"{path} does not list GLFW's functions");
             IntPtr At(string name) => checked((IntPtr)((long)anchor + (long)(symbols[name] - symbols[Anchor])));
-
-            var window = ((delegate* unmanaged<IntPtr>)At(GetContext))();
-            if (window == IntPtr.Zero) return "no GLFW window is current";
-            // A window already hooked keeps its callback: hooking it again would make ours call itself.
-            if (window != before)
-            {
-                var set = (delegate* unmanaged<IntPtr, delegate* unmanaged<IntPtr, int, int, int, void>, IntPtr>)At(SetCallback);
-                _raylibCallback = (delegate* unmanaged<IntPtr, int, int, int, void>)set(window, &OnButton);
-            }
-            _window = window;
-            return null;
+            return (At(GetContext), At(SetCallback), null);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
         {
-            return e.Message;
+            return (0, 0, e.Message);
         }
     }
 

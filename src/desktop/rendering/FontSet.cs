@@ -6,7 +6,7 @@ namespace Keylot.Desktop;
 /// The fonts text is drawn with: for the UI one atlas per pixel size, so text is rasterized at the size it
 /// shows; for the scene one large mipmapped atlas, sharp however near or slanted a label is.
 /// </summary>
-public sealed unsafe class FontSet : IDisposable
+public sealed class FontSet : IDisposable
 {
     public const int SceneAtlasSize = 128;
     const int MaxUiFonts = 24;
@@ -15,6 +15,7 @@ public sealed unsafe class FontSet : IDisposable
 
     readonly Dictionary<(bool Bold, int Px), Font> _ui = new();
     readonly Font?[] _scene = new Font?[2];
+    readonly SceneAtlas?[] _prepared = new SceneAtlas?[2];
 
     public Font Ui(bool bold, float pixels)
     {
@@ -29,42 +30,27 @@ public sealed unsafe class FontSet : IDisposable
 
     public Font Scene(bool bold)
     {
-        if (_scene[bold ? 1 : 0] is { } cached) return cached;
-        var file = bold ? FontFiles.Bold : FontFiles.Regular;
-        var font = (file is null ? null : LoadMipmapped(file, SceneAtlasSize)) ?? Raylib.GetFontDefault();
-        _scene[bold ? 1 : 0] = font;
+        int i = bold ? 1 : 0;
+        if (_scene[i] is { } cached) return cached;
+        var atlas = _prepared[i] ?? Rasterize(bold);
+        _prepared[i] = null;
+        var font = atlas?.Upload() ?? Raylib.GetFontDefault();
+        _scene[i] = font;
         return font;
     }
 
-    // What LoadFontEx does, with the atlas's mipmaps made on the CPU before upload (see SpriteLibrary.Upload).
-    static Font? LoadMipmapped(string file, int px)
+    /// <summary>
+    /// Rasterizes the scene font of the face ahead of its first use, without GL: any thread may call it
+    /// while no other uses this set (the window's start does, while the window opens).
+    /// </summary>
+    public void PrepareScene(bool bold)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        const int padding = 4;
-        fixed (byte* data = bytes)
-        fixed (int* codepoints = Codepoints)
-        {
-            var glyphs = Raylib.LoadFontData(data, bytes.Length, px, codepoints, Codepoints.Length, FontType.Default);
-            if (glyphs == null) return null;
-            Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, px, padding, 0);
-            Raylib.ImageMipmaps(&atlas);
-            var font = new Font
-            {
-                BaseSize = px,
-                GlyphCount = Codepoints.Length,
-                GlyphPadding = padding,
-                Glyphs = glyphs,
-                Recs = recs,
-                Texture = Raylib.LoadTextureFromImage(atlas),
-            };
-            Raylib.UnloadImage(atlas);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Anisotropic8X);
-            return font;
-        }
+        int i = bold ? 1 : 0;
+        if (_scene[i] is null && _prepared[i] is null) _prepared[i] = Rasterize(bold);
     }
+
+    static SceneAtlas? Rasterize(bool bold) =>
+        (bold ? FontFiles.Bold : FontFiles.Regular) is { } file ? SceneAtlas.Rasterize(file, SceneAtlasSize, Codepoints) : null;
 
     static Font Load(bool bold, int px)
     {
@@ -103,5 +89,10 @@ public sealed unsafe class FontSet : IDisposable
         ClearUi();
         foreach (var f in _scene)
             if (f is { } font) Unload(font);
+        for (int i = 0; i < _prepared.Length; i++)
+        {
+            _prepared[i]?.Free();
+            _prepared[i] = null;
+        }
     }
 }

@@ -6,10 +6,10 @@ namespace Keylot.Desktop;
 /// <summary>The painted icon as a Raylib image: the window's icon, and the PNG (and Windows icon) the packages carry.</summary>
 public static unsafe class IconImage
 {
-    /// <summary>Gives the open window the icon.</summary>
-    public static void SetOnWindow()
+    /// <summary>Gives the open window the icon, <paramref name="painted"/> when it was painted ahead (else it is painted now).</summary>
+    public static void SetOnWindow(PixelCanvas? painted = null)
     {
-        var image = Load(IconArt.Paint());
+        var image = Load(painted ?? IconArt.Paint());
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
     }

@@ -15,7 +15,7 @@ public sealed class DesktopHost : IDisposable
     const int FallbackFrameRate = 60;
 
     readonly Engine _engine;
-    readonly FontSet _fonts = new();
+    readonly FontSet _fonts;
     readonly SpriteLibrary _sprites;
     readonly SceneRenderer _scene;
     readonly PostProcessor _post = new();
@@ -25,44 +25,61 @@ public sealed class DesktopHost : IDisposable
     readonly SceneSnapshot _snapshot = new();
     int _appliedFrameRate = int.MinValue;
 
-    DesktopHost(Engine engine)
+    DesktopHost(Engine engine, FontSet fonts, RaylibAudio audio)
     {
         _engine = engine;
-        engine.maximumDeltaTime = LongestFrame;
-        engine.MakeCurrent(); // the scenes the window shows are built on this thread, into this engine
-        // Scenes are built before the first frame; they see the window's real size from the start.
+        _fonts = fonts;
+        _audio = audio;
+        engine.MakeCurrent(); // the scenes the window shows next are built on this thread, into this engine
+        // Scenes built from now on see the window's real size from the start; the first one sees it before its first frame.
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _sprites = new SpriteLibrary(engine.Log.Warning);
         _scene = new SceneRenderer(_fonts, _sprites);
         if (!_scene.ShaderReady) engine.Log.Warning("the mesh shader did not compile: meshes will not show");
         _ui = new UiRenderer(_fonts, _sprites);
-        _audio = new RaylibAudio(engine.Log);
-        engine.Audio = _audio;
     }
 
     /// <summary>False when frames should run as fast as they can (scripted runs, benchmarks).</summary>
     public bool CapFrameRate { get; init; } = true;
 
     /// <summary>Opens the window; null (with the reason in <paramref name="error"/>) when it cannot.</summary>
-    public static DesktopHost? Open(Engine engine, out string? error, bool capFrameRate = true, (int Width, int Height)? size = null)
+    /// <param name="load">
+    /// Builds the first scene into <paramref name="engine"/>, before its first frame. It runs while the window
+    /// opens, on another thread (<see cref="WindowStart"/>), with the engine current there and the scene
+    /// given the window's size; anything it throws is thrown here.
+    /// </param>
+    public static DesktopHost? Open(Engine engine, out string? error, bool capFrameRate = true, (int Width, int Height)? size = null, Action? load = null)
     {
+        engine.maximumDeltaTime = LongestFrame;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibLog.Route(engine.Log);
         Raylib.SetConfigFlags(WindowFlags());
-        RaylibLog.InitWindow(size?.Width ?? WindowSize.DefaultWidth, size?.Height ?? WindowSize.DefaultHeight, Title);
+        var fonts = new FontSet();
+        var opening = size ?? (WindowSize.DefaultWidth, WindowSize.DefaultHeight);
+        var start = WindowStart.Begin(engine, fonts, opening, load);
+        RaylibLog.InitWindow(opening.Width, opening.Height, Title, beforeEnding: start.Join);
         DisplayCheck.WindowOpened();
+        start.Join();
         if (!Raylib.IsWindowReady())
         {
+            start.Audio?.Dispose();
+            fonts.Dispose();
             error = $"keylot: could not open a window; {DisplayCheck.Hint}";
             return null;
         }
-        IconImage.SetOnWindow();
+        IconImage.SetOnWindow(start.Icon);
         if (GlfwButtons.Install() is { } noButtonEvents) engine.Log.Debug($"clicks from the frame state only: {noButtonEvents}");
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         if (size is null) FitToMonitor();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         error = null;
-        return new DesktopHost(engine) { CapFrameRate = capFrameRate };
+        var host = new DesktopHost(engine, fonts, start.Audio ?? new RaylibAudio(engine.Log)) { CapFrameRate = capFrameRate };
+        if (start.Failure is { } failure)
+        {
+            host.Dispose(); // closed as it would have been had the scene been built after the window opened
+            failure.Throw();
+        }
+        return host;
     }
 
     /// <summary>Resizable, and multisampled where a graphics card draws (software GL pays a third of its frame for it).</summary>

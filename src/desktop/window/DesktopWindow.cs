@@ -10,7 +10,13 @@ public static class DesktopWindow
     public static int Run(Engine engine, DesktopOptions options, Action? afterLoad = null)
     {
         int? lastFrame = options.LastFrame;
-        using var host = DesktopHost.Open(engine, out var error, capFrameRate: lastFrame is null, size: options.Window);
+        // The first scene is built while the window opens.
+        void Load()
+        {
+            engine.Scenes.LoadScene(0);
+            afterLoad?.Invoke();
+        }
+        using var host = DesktopHost.Open(engine, out var error, capFrameRate: lastFrame is null, size: options.Window, load: Load);
         if (host is null)
         {
             Console.Error.WriteLine(error);
@@ -26,8 +32,6 @@ public static class DesktopWindow
             Volatile.Write(ref interrupted, true);
         }
 
-        engine.Scenes.LoadScene(0);
-        afterLoad?.Invoke();
         // Counted runs step the clock by exactly one 60 Hz frame, so the same run draws the same picture.
         double? step = lastFrame is null ? null : HeadlessHost.FrameTime;
         for (int frame = 1; !host.ShouldEnd && !Volatile.Read(ref interrupted); frame++)

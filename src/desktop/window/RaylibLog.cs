@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -16,12 +17,27 @@ public static unsafe class RaylibLog
 
     static DevLog? _log;
     static bool _opening;
+    // While the window opens, the scene is built beside it on another thread, writing to the same log; the
+    // window's messages wait here until the two meet again, so the log is only ever written from one thread.
+    static ConcurrentQueue<(TraceLogLevel Level, string Message)>? _held;
 
     /// <summary>From now on Raylib writes to <paramref name="log"/>; the last log given wins (one window per process).</summary>
     public static void Route(DevLog log)
     {
         _log = log;
         Raylib.SetTraceLogCallback(&OnMessage);
+    }
+
+    /// <summary>Raylib's messages wait from now on, whichever thread says them, until <see cref="Release"/>.</summary>
+    public static void Hold() => _held ??= new();
+
+    /// <summary>Writes the messages held back, in the order they came, and writes each new one at once again.</summary>
+    public static void Release()
+    {
+        var held = _held;
+        _held = null;
+        if (held is null || _log is not { } log) return;
+        while (held.TryDequeue(out var m)) Write(log, m.Level, m.Message);
     }
 
     /// <summary>Where a Raylib level lands in the developer log.</summary>
@@ -43,12 +59,20 @@ public static unsafe class RaylibLog
     /// renderer up through GL functions that were never loaded, and dies on a null pointer (exit 139,
     /// nothing said). Under a loaded Xvfb the context now and then cannot be made.
     /// </summary>
-    public static void InitWindow(int width, int height, string title)
+    /// <param name="beforeEnding">Runs before a run that could not make its window ends (the work beside the window's opening is waited for).</param>
+    public static void InitWindow(int width, int height, string title, Action? beforeEnding = null)
     {
         _opening = true;
+        _beforeEnding = beforeEnding;
         try { Raylib.InitWindow(width, height, title); }
-        finally { _opening = false; }
+        finally
+        {
+            _opening = false;
+            _beforeEnding = null;
+        }
     }
+
+    static Action? _beforeEnding;
 
     // GLFW's errors that leave no window to draw in: no OpenGL (or no GLX), no such version, no such pixel format.
     static readonly string[] NoContext = ["GLFW: Error: 65542 ", "GLFW: Error: 65543 ", "GLFW: Error: 65545 "];
@@ -63,7 +87,8 @@ public static unsafe class RaylibLog
         return fatal ? $"{WindowFailedText} ({message}); {DisplayCheck.Hint}" : null;
     }
 
-    // Raylib calls this on the main thread, from whatever call it is logging about.
+    // Raylib calls this from whatever call it is logging about: on the main thread, or, while the window
+    // opens, on the thread preparing the scene (fonts, audio), whose messages are held.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void OnMessage(int level, sbyte* text, sbyte* args)
     {
@@ -72,12 +97,16 @@ public static unsafe class RaylibLog
         try
         {
             var message = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
-            if (_log is { } log) Write(log, (TraceLogLevel)level, message);
+            if (_held is { } held) held.Enqueue(((TraceLogLevel)level, message));
+            else if (_log is { } log) Write(log, (TraceLogLevel)level, message);
             if (_opening) failure = WindowFailure(message);
         }
         catch (Exception e) when (e is not OutOfMemoryException) { }
         if (failure is null) return;
-        // Returning would let Raylib call into the missing GL: the run ends here, saying why, with nothing saved yet.
+        // Returning would let Raylib call into the missing GL: the run ends here, saying why, once the scene
+        // being built beside the window is done (so nothing it writes is cut off halfway).
+        try { _beforeEnding?.Invoke(); }
+        catch (Exception e) when (e is not OutOfMemoryException) { }
         Console.Error.WriteLine(failure);
         Environment.Exit(WindowFailedExitCode);
     }
