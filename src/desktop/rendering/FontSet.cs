@@ -6,7 +6,11 @@ namespace Keylot.Desktop;
 /// The fonts text is drawn with: for the UI one atlas per pixel size, so text is rasterized at the size it
 /// shows; for the scene one large mipmapped atlas, sharp however near or slanted a label is.
 /// </summary>
-public sealed class FontSet : IDisposable
+/// <param name="steadySizesOnly">
+/// Text passing through a size (a panel scaling in) is drawn from a near atlas already made rather than
+/// a new one (<see cref="UiFontSizes"/>); the window calls <see cref="NextFrame"/> before each frame.
+/// </param>
+public sealed class FontSet(bool steadySizesOnly = false) : IDisposable
 {
     public const int SceneAtlasSize = 128;
     const int MaxUiFonts = 24;
@@ -16,16 +20,39 @@ public sealed class FontSet : IDisposable
     readonly Dictionary<(bool Bold, int Px), Font> _ui = new();
     readonly Font?[] _scene = new Font?[2];
     readonly SceneAtlas?[] _prepared = new SceneAtlas?[2];
+    readonly UiFontSizes _sizes = new();
+    bool _exact;
+
+    /// <param name="exact">A frame saved as a picture: every size it shows gets its own atlas.</param>
+    public void NextFrame(bool exact = false)
+    {
+        _sizes.NextFrame();
+        _exact = exact;
+    }
 
     public Font Ui(bool bold, float pixels)
     {
         int px = Math.Clamp((int)MathF.Round(pixels), 4, 400);
         if (_ui.TryGetValue((bold, px), out var font)) return font;
+        if (steadySizesOnly && !_exact && !_sizes.Holds(bold, px) && StandIn(bold, px) is { } near) return near;
         if (_ui.Count >= MaxUiFonts) ClearUi(); // a resize walks through many sizes; keep only the new ones
         font = Load(bold, px);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _ui[(bold, px)] = font;
+        _sizes.Made(bold, px);
         return font;
+    }
+
+    Font? StandIn(bool bold, int px)
+    {
+        Font? best = null;
+        float bestCost = float.PositiveInfinity;
+        foreach (var ((b, size), font) in _ui)
+        {
+            float cost = b == bold ? UiFontSizes.StandInCost(size, px) : float.PositiveInfinity;
+            if (cost < bestCost) (best, bestCost) = (font, cost);
+        }
+        return best;
     }
 
     public Font Scene(bool bold)

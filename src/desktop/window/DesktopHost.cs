@@ -54,7 +54,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibLog.Route(engine.Log);
         Raylib.SetConfigFlags(WindowFlags());
-        var fonts = new FontSet();
+        var fonts = new FontSet(steadySizesOnly: true);
         var opening = size ?? (WindowSize.DefaultWidth, WindowSize.DefaultHeight);
         var start = WindowStart.Begin(engine, fonts, opening, load);
         RaylibLog.InitWindow(opening.Width, opening.Height, Title, beforeEnding: start.Join);
@@ -104,6 +104,7 @@ public sealed class DesktopHost : IDisposable
     public bool Frame(double? fixedStep = null, string? screenshot = null, bool feedInput = true)
     {
         ApplyFrameRate();
+        _fonts.NextFrame(exact: screenshot is not null);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _engine.Screen.Resize(width, height);
         if (feedInput) _input.Feed(_engine, _engine.Screen.height);
