@@ -1,5 +1,5 @@
+using System.Buffers;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 
 namespace Keylot.Game.Levels;
 
@@ -109,7 +109,7 @@ public sealed partial class LevelReader
         if (!Present(e, "color", out var c))
             return new CarDefinition(id, position, heading, carLevel, null);
         string hex = Text(c, colorField);
-        if (!HexColor().IsMatch(hex)) throw Fault(colorField, $"must be a colour \"#RRGGBB\", found {Shown(hex)}");
+        if (!IsHexColor(hex)) throw Fault(colorField, $"must be a colour \"#RRGGBB\", found {Shown(hex)}");
         return new CarDefinition(id, position, heading, carLevel, Color.FromHex(hex));
     }
 
@@ -196,7 +196,7 @@ public sealed partial class LevelReader
         string field = path + ".id";
         string id = Text(Require(e, "id", field), field);
         // Scripts and tools name cells and cars by id, one word on a line that "#" would cut short.
-        if (!IdText().IsMatch(id)) throw Fault(field, $"must be letters, digits, \"-\" or \"_\", found {Shown(id)}");
+        if (!IsIdText(id)) throw Fault(field, $"must be letters, digits, \"-\" or \"_\", found {Shown(id)}");
         if (_ids.TryGetValue(id, out var first)) throw Fault(field, $"duplicate id {Shown(id)} (also {first})");
         _ids[id] = field;
         return id;
@@ -274,10 +274,12 @@ public sealed partial class LevelReader
 
     ContentException Fault(string field, string message) => new(_file, field, message);
 
-    // \z, not $: "$" also matches before a final newline.
-    [GeneratedRegex(@"\A#[0-9A-Fa-f]{6}\z")]
-    private static partial Regex HexColor();
+    // Checked without regular expressions: a level would be all the window's play path reads with them,
+    // and loading that library costs the process most of a megabyte.
+    static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789ABCDEFabcdef");
+    static readonly SearchValues<char> IdChars = SearchValues.Create("0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz_-");
 
-    [GeneratedRegex(@"\A[A-Za-z0-9_-]+\z")]
-    private static partial Regex IdText();
+    static bool IsHexColor(string s) => s.Length == 7 && s[0] == '#' && !s.AsSpan(1).ContainsAnyExcept(HexDigits);
+
+    static bool IsIdText(string s) => s.Length > 0 && !s.AsSpan().ContainsAnyExcept(IdChars);
 }
