@@ -60,11 +60,13 @@ public static class DesktopBenchChild
 
     static Func<bool> OpenOurs()
     {
-        var engine = new Engine(new EngineOptions { Log = new DevLog(null), RandomSeed = 1 });
-        engine.Scenes.Register("bench", DesktopBenchScene.Build);
-        // Built while the window opens, as the game's first scene is.
-        var host = DesktopHost.Open(engine, out var error, capFrameRate: false, load: () => engine.Scenes.LoadScene(0))
-                   ?? throw new InvalidOperationException(error);
+        // Made and built while the window opens, as the game's engine and first scene are.
+        var host = DesktopHost.Open(() =>
+        {
+            var engine = new Engine(new EngineOptions { Log = new DevLog(null), RandomSeed = 1 });
+            engine.Scenes.Register("bench", DesktopBenchScene.Build);
+            return engine;
+        }, out var error, capFrameRate: false, load: engine => engine.Scenes.LoadScene(0)) ?? throw new InvalidOperationException(error);
         Close = host.Dispose;
         return () => host.Frame(HeadlessHost.FrameTime);
     }
@@ -73,8 +75,8 @@ public static class DesktopBenchChild
     /// <param name="post">False switches the main camera's post-processing off, for the frame without the passes.</param>
     static Func<bool> OpenGame(bool driver = false, bool post = true)
     {
-        var engine = new Engine(new EngineOptions { Log = new DevLog(null), RandomSeed = 1 });
-        var host = DesktopHost.Open(engine, out var error, capFrameRate: false, load: driver ? () => PostProcessBench.LoadDriver(engine) : () => GameWindowScene.Load(engine))
+        var host = DesktopHost.Open(() => new Engine(new EngineOptions { Log = new DevLog(null), RandomSeed = 1 }), out var error, capFrameRate: false,
+                       load: driver ? PostProcessBench.LoadDriver : GameWindowScene.Load)
                    ?? throw new InvalidOperationException(error);
         Close = host.Dispose;
         // The scene's own frame, as the raw side captured it: the desk's mouse resting over the board would

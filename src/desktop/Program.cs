@@ -20,6 +20,12 @@ public static class Program
             Console.Error.WriteLine(problem);
             return 1;
         }
+        return DesktopWindow.Run(() => CreateEngine(options), options, afterLoad: () => PlayLevel(options.Level));
+    }
+
+    // Made while the window opens, beside it.
+    static Engine CreateEngine(DesktopOptions options)
+    {
         Engine engine = EngineFactory.Create(options);
         if (options.Demo) engine.Scenes.Register("demo", DemoScene.Build);
         else
@@ -33,7 +39,7 @@ public static class Program
             // Every load of the scene, the first and each reload, gets the author's watch and verdict.
             if (options.Watch) engine.Scenes.sceneLoaded.AddListener(_ => AuthoringBuilder.Build(options.LevelFile!));
         }
-        return DesktopWindow.Run(engine, options, afterLoad: () => PlayLevel(options.Level));
+        return engine;
     }
 
     // The scene is built and its managers have read the saved level; their first frame has not run yet.

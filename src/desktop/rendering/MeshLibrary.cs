@@ -14,14 +14,20 @@ public sealed unsafe class MeshLibrary : IDisposable
 
     readonly Mesh[] _meshes = new Mesh[Enum.GetValues<MeshKind>().Length];
 
-    public MeshLibrary()
+    /// <param name="shapes">The generated shapes, when <see cref="Generate"/> made them ahead (else they are made here).</param>
+    public MeshLibrary((MeshData RoundedBox, MeshData Cylinder, MeshData Sphere)? shapes = null)
     {
+        var (roundedBox, cylinder, sphere) = shapes ?? Generate();
         Set(MeshKind.Box, Raylib.GenMeshCube(1, 1, 1));
-        Set(MeshKind.RoundedBox, Upload(RoundedBoxMesh.Build(RoundedBoxSegments)));
-        Set(MeshKind.Cylinder, Upload(PrimitiveMeshes.Cylinder(32)));
-        Set(MeshKind.Sphere, Upload(PrimitiveMeshes.Sphere(16, 24)));
+        Set(MeshKind.RoundedBox, Upload(roundedBox));
+        Set(MeshKind.Cylinder, Upload(cylinder));
+        Set(MeshKind.Sphere, Upload(sphere));
         Set(MeshKind.Plane, Raylib.GenMeshPlane(1, 1, 1, 1));
     }
+
+    /// <summary>The shapes this library generates itself, without GL: any thread may make them (the window's start does, while the window opens).</summary>
+    public static (MeshData RoundedBox, MeshData Cylinder, MeshData Sphere) Generate() =>
+        (RoundedBoxMesh.Build(RoundedBoxSegments), PrimitiveMeshes.Cylinder(32), PrimitiveMeshes.Sphere(16, 24));
 
     void Set(MeshKind kind, Mesh mesh) => _meshes[(int)kind] = mesh;
 

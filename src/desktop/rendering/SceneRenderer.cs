@@ -25,7 +25,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The way the light travels in a scene without a light of its own.</summary>
     public static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
 
-    readonly MeshLibrary _meshes = new();
+    readonly MeshLibrary _meshes;
     readonly LitShader _shader = new();
     readonly FontSet _fonts;
     readonly SpriteLibrary _sprites;
@@ -37,8 +37,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     uint _nextSeed = 1;
     bool _frontCulled;
 
-    public SceneRenderer(FontSet fonts, SpriteLibrary sprites)
+    /// <param name="shapes">The meshes' shapes, when generated ahead (<see cref="MeshLibrary.Generate"/>).</param>
+    public SceneRenderer(FontSet fonts, SpriteLibrary sprites, (MeshData RoundedBox, MeshData Cylinder, MeshData Sphere)? shapes = null)
     {
+        _meshes = new MeshLibrary(shapes);
         _fonts = fonts;
         _sprites = sprites;
         _material = Raylib.LoadMaterialDefault();

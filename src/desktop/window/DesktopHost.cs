@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Keylot.Desktop;
@@ -24,17 +25,21 @@ public sealed class DesktopHost : IDisposable
     readonly RaylibAudio _audio;
     readonly SceneSnapshot _snapshot = new();
     int _appliedFrameRate = int.MinValue;
+    // The icon is given after the first picture, which does not show it (the icon took 2 to 3 ms of it).
+    int _framesShown;
+    PixelCanvas? _icon;
 
-    DesktopHost(Engine engine, FontSet fonts, RaylibAudio audio)
+    DesktopHost(Engine engine, FontSet fonts, SpriteLibrary sprites, RaylibAudio audio, (MeshData, MeshData, MeshData)? shapes)
     {
         _engine = engine;
+        engine.maximumDeltaTime = LongestFrame;
         _fonts = fonts;
+        _sprites = sprites;
         _audio = audio;
         engine.MakeCurrent(); // the scenes the window shows next are built on this thread, into this engine
         // Scenes built from now on see the window's real size from the start; the first one sees it before its first frame.
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _sprites = new SpriteLibrary(engine.Log.Warning);
-        _scene = new SceneRenderer(_fonts, _sprites);
+        _scene = new SceneRenderer(_fonts, _sprites, shapes);
         if (!_scene.ShaderReady) engine.Log.Warning("the mesh shader did not compile: meshes will not show");
         _ui = new UiRenderer(_fonts, _sprites);
     }
@@ -42,38 +47,47 @@ public sealed class DesktopHost : IDisposable
     /// <summary>False when frames should run as fast as they can (scripted runs, benchmarks).</summary>
     public bool CapFrameRate { get; init; } = true;
 
+    /// <summary>Opens the window around <paramref name="engine"/>; null (with the reason in <paramref name="error"/>) when it cannot.</summary>
+    public static DesktopHost? Open(Engine engine, out string? error, bool capFrameRate = true, (int Width, int Height)? size = null) =>
+        Open(() => engine, out error, capFrameRate, size);
+
     /// <summary>Opens the window; null (with the reason in <paramref name="error"/>) when it cannot.</summary>
-    /// <param name="load">
-    /// Builds the first scene into <paramref name="engine"/>, before its first frame. It runs while the window
-    /// opens, on another thread (<see cref="WindowStart"/>), with the engine current there and the scene
-    /// given the window's size; anything it throws is thrown here.
+    /// <param name="create">
+    /// Makes the engine, and <paramref name="load"/> (if any) builds its first scene, before its first frame.
+    /// Both run while the window opens, on another thread (<see cref="WindowStart"/>), with the engine
+    /// current there and the scene given the window's size; anything they throw is thrown here.
     /// </param>
-    public static DesktopHost? Open(Engine engine, out string? error, bool capFrameRate = true, (int Width, int Height)? size = null, Action? load = null)
+    public static DesktopHost? Open(Func<Engine> create, out string? error, bool capFrameRate = true, (int Width, int Height)? size = null,
+        Action<Engine>? load = null)
     {
-        engine.maximumDeltaTime = LongestFrame;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        RaylibLog.Route(engine.Log);
         Raylib.SetConfigFlags(WindowFlags());
-        var fonts = new FontSet(steadySizesOnly: true);
         var opening = size ?? (WindowSize.DefaultWidth, WindowSize.DefaultHeight);
-        var start = WindowStart.Begin(engine, fonts, opening, load);
+        var start = WindowStart.Begin(create, opening, load);
         RaylibLog.InitWindow(opening.Width, opening.Height, Title, beforeEnding: start.Join);
         DisplayCheck.WindowOpened();
         start.Join();
         if (!Raylib.IsWindowReady())
         {
             start.Audio?.Dispose();
-            fonts.Dispose();
+            start.Fonts?.Dispose();
             error = $"keylot: could not open a window; {DisplayCheck.Hint}";
             return null;
         }
-        IconImage.SetOnWindow(start.Icon);
+        if (start.Engine is not { } engine)
+        {
+            Raylib.CloseWindow();
+            start.Failure!.Throw();
+            throw new UnreachableException();
+        }
         if (GlfwButtons.Install() is { } noButtonEvents) engine.Log.Debug($"clicks from the frame state only: {noButtonEvents}");
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         if (size is null) FitToMonitor();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         error = null;
-        var host = new DesktopHost(engine, fonts, start.Audio ?? new RaylibAudio(engine.Log)) { CapFrameRate = capFrameRate };
+        var host = new DesktopHost(engine, start.Fonts ?? new FontSet(steadySizesOnly: true), start.Sprites ?? new SpriteLibrary(engine.Log.Warning),
+            start.Audio ?? new RaylibAudio(engine.Log), start.Shapes)
+        { CapFrameRate = capFrameRate, _icon = start.Icon };
         if (start.Failure is { } failure)
         {
             host.Dispose(); // closed as it would have been had the scene been built after the window opened
@@ -103,6 +117,12 @@ public sealed class DesktopHost : IDisposable
     /// <param name="feedInput">False for a frame whose input a script gave: the desk's mouse would move the pointer it placed.</param>
     public bool Frame(double? fixedStep = null, string? screenshot = null, bool feedInput = true)
     {
+        if (_framesShown == 1)
+        {
+            IconImage.SetOnWindow(_icon);
+            _icon = null;
+        }
+        if (_framesShown < 2) _framesShown++;
         ApplyFrameRate();
         _fonts.NextFrame(exact: screenshot is not null);
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();

@@ -5,18 +5,18 @@ namespace Keylot.Desktop;
 /// <summary>Runs an engine whose scenes are registered in a window until it closes or the asked frames have run.</summary>
 public static class DesktopWindow
 {
+    /// <param name="create">Makes the engine, its scenes registered; it runs while the window opens, as the first scene's build does.</param>
     /// <param name="afterLoad">Runs once the first scene is built, before its first frame.</param>
     /// <returns>The process exit code.</returns>
-    public static int Run(Engine engine, DesktopOptions options, Action? afterLoad = null)
+    public static int Run(Func<Engine> create, DesktopOptions options, Action? afterLoad = null)
     {
         int? lastFrame = options.LastFrame;
-        // The first scene is built while the window opens.
-        void Load()
+        void Load(Engine engine)
         {
             engine.Scenes.LoadScene(0);
             afterLoad?.Invoke();
         }
-        using var host = DesktopHost.Open(engine, out var error, capFrameRate: lastFrame is null, size: options.Window, load: Load);
+        using var host = DesktopHost.Open(create, out var error, capFrameRate: lastFrame is null, size: options.Window, load: Load);
         if (host is null)
         {
             Console.Error.WriteLine(error);

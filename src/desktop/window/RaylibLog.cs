@@ -29,7 +29,11 @@ public static unsafe class RaylibLog
     }
 
     /// <summary>Raylib's messages wait from now on, whichever thread says them, until <see cref="Release"/>.</summary>
-    public static void Hold() => _held ??= new();
+    public static void Hold()
+    {
+        _held ??= new();
+        Raylib.SetTraceLogCallback(&OnMessage);
+    }
 
     /// <summary>Writes the messages held back, in the order they came, and writes each new one at once again.</summary>
     public static void Release()

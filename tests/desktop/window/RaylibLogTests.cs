@@ -28,6 +28,27 @@ public class RaylibLogTests
         Assert.Equal(["[warning] raylib: TEXTURE: [ID 3] failed to load"], log.Lines);
     }
 
+    [Fact]
+    public void While_the_window_opens_beside_the_scene_s_build_messages_from_both_threads_wait_and_then_reach_the_log_in_order()
+    {
+        var log = DevLog.Quiet();
+        RaylibLog.Route(log);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Hold();
+        try
+        {
+            Raylib.TraceLog(TraceLogLevel.Warning, "GLFW: from the window's thread");
+            var beside = new Thread(() => Raylib.TraceLog(TraceLogLevel.Error, "FONT: from the building thread"));
+            beside.Start();
+            beside.Join();
+            Assert.Empty(log.Lines);
+        }
+        finally { RaylibLog.Release(); }
+        Assert.Equal(["[warning] raylib: GLFW: from the window's thread", "[error] raylib: FONT: from the building thread"], log.Lines);
+        Raylib.TraceLog(TraceLogLevel.Warning, "TEXTURE: after");
+        Assert.Equal("[warning] raylib: TEXTURE: after", log.Lines[^1]);
+    }
+
     [Theory]
     [InlineData("GLFW: Error: 65542 Description: GLX: GLX extension not found", true)]
     [InlineData("GLFW: Error: 65543 Description: GLX: Failed to create context: GLXBadFBConfig", true)]
