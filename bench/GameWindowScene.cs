@@ -91,7 +91,7 @@ public static class GameWindowScene
 
     static CapturedFrame.Piece Piece(MeshRenderer r)
     {
-        var kind = MeshPlacement.Place(r, out var model, out var roundBox);
+        var kind = MeshPlacement.Place(r, r.transform.localToWorldMatrix, out var model, out var roundBox);
         return new CapturedFrame.Piece(kind, model, r.ResolveColor().ToRaylib(), new Vector3(roundBox.X, roundBox.Y, roundBox.Z), roundBox.W);
     }
 

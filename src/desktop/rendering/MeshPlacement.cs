@@ -9,10 +9,10 @@ namespace Keylot.Desktop;
 /// </summary>
 public static class MeshPlacement
 {
+    /// <param name="world">The renderer's local-to-world matrix.</param>
     /// <param name="roundBox">The shader's rounded-box value: half extents and radius, or <see cref="LitShader.NotRounded"/>.</param>
-    public static MeshKind Place(MeshRenderer r, out Matrix4x4 model, out Vector4 roundBox)
+    public static MeshKind Place(MeshRenderer r, in Matrix4x4 world, out Matrix4x4 model, out Vector4 roundBox)
     {
-        var world = r.transform.localToWorldMatrix;
         if (r.mesh == MeshKind.RoundedBox && r.roundness > 0 && Matrix4x4.Decompose(world, out var scale, out var rotation, out var position))
         {
             scale = Vector3.Abs(scale);

@@ -31,7 +31,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly SpriteLibrary _sprites;
     readonly Texture2D _puff;
     Material _material;
-    readonly List<(float Depth, MeshRenderer Renderer, Color Color)> _seeThrough = new();
+    readonly List<(float Depth, MeshRenderer Renderer, Color Color, Matrix4x4 World)> _seeThrough = new();
     readonly List<Particle> _particles = new();
     readonly ConditionalWeakTable<ParticleEffect, StrongBox<uint>> _seeds = new();
     uint _nextSeed = 1;
@@ -93,10 +93,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     // Sprites, then labels: a number lies on its plate.
     void DrawFlat(SceneSnapshot scene, bool overlay)
     {
-        foreach (var s in scene.sprites)
-            if (s.overlay == overlay) DrawSprite(s);
-        foreach (var l in scene.labels)
-            if (l.overlay == overlay) TextDrawer.DrawInScene(_fonts.Scene(l.bold), l, l.transform.localToWorldMatrix);
+        for (int i = 0; i < scene.sprites.Count; i++)
+            if (scene.sprites[i].overlay == overlay) DrawSprite(scene.sprites[i], scene.spriteWorlds[i]);
+        for (int i = 0; i < scene.labels.Count; i++)
+            if (scene.labels[i] is var l && l.overlay == overlay) TextDrawer.DrawInScene(_fonts.Scene(l.bold), l, scene.labelWorlds[i]);
     }
 
     static bool HasConfetti(SceneSnapshot scene)
@@ -135,23 +135,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         _seeThrough.Clear();
         var eyePosition = eye.position;
         var forward = eye.forward;
-        foreach (var r in scene.meshes)
+        for (int i = 0; i < scene.meshes.Count; i++)
         {
+            var r = scene.meshes[i];
             var color = r.ResolveColor();
             if (color.a < 0.999f)
-                _seeThrough.Add((Vector3.Dot(r.transform.position - eyePosition, forward), r, color));
-            else DrawMesh(r, color);
+                _seeThrough.Add((Vector3.Dot(r.transform.position - eyePosition, forward), r, color, scene.meshWorlds[i]));
+            else DrawMesh(r, color, scene.meshWorlds[i]);
         }
         if (_seeThrough.Count == 0) return;
         _seeThrough.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         Rlgl.DisableDepthMask();
-        foreach (var (_, r, color) in _seeThrough) DrawMesh(r, color);
+        foreach (var (_, r, color, world) in _seeThrough) DrawMesh(r, color, world);
         Rlgl.EnableDepthMask();
     }
 
-    void DrawMesh(MeshRenderer r, Color color)
+    void DrawMesh(MeshRenderer r, Color color, in Matrix4x4 world)
     {
-        var kind = MeshPlacement.Place(r, out var model, out var roundBox);
+        var kind = MeshPlacement.Place(r, world, out var model, out var roundBox);
         _shader.SetRoundBox(roundBox);
         // The left-handed camera turns every winding round; a mirrored object turns it back.
         SetFrontCulled(model.GetDeterminant() > 0);
@@ -180,9 +181,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawSprite(SpriteRenderer s)
+    void DrawSprite(SpriteRenderer s, in Matrix4x4 world)
     {
-        var world = s.transform.localToWorldMatrix;
         uint texture = _sprites.TryGet(s.sprite, out var t) ? t.Id : Rlgl.GetTextureIdDefault();
         Quad(texture, s.color.ToRaylib(),
             Vector3.Transform(new Vector3(-0.5f, 0.5f, 0), world), Vector3.Transform(new Vector3(-0.5f, -0.5f, 0), world),

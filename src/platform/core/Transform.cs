@@ -85,14 +85,19 @@ public class Transform
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
 
-    /// <summary>Local to world matrix (row-vector convention of System.Numerics: v * M).</summary>
+    /// <summary>This transform's own placement in its parent's space: scale, then rotation, then position.</summary>
+    public Matrix4x4 localMatrix =>
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(localPosition);
+
+    /// <summary>
+    /// Local to world matrix (row-vector convention of System.Numerics: v * M): <see cref="localMatrix"/>
+    /// times the parent's, so a walk down the tree that multiplies as it goes gets the same matrices.
+    /// </summary>
     public Matrix4x4 localToWorldMatrix
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale)
-                        * Matrix4x4.CreateFromQuaternion(_localRotation)
-                        * Matrix4x4.CreateTranslation(localPosition);
+            var local = localMatrix;
             return parent is null ? local : local * parent.localToWorldMatrix;
         }
     }
