@@ -7,6 +7,11 @@ namespace Keylot.Desktop;
 public static class IconArt
 {
     public const int Size = 256;
+    /// <summary>
+    /// The window's icon: window managers show it at 16 to 64 pixels, a switcher at up to 128; painted and
+    /// handed to X at the packages' 256 it cost the window 2 MB.
+    /// </summary>
+    public const int WindowSize = 128;
 
     static readonly Vector2 Head = new(0.34f, 0.36f);
     static readonly Vector2 ShaftStart = new(0.45f, 0.47f);

@@ -9,7 +9,7 @@ public static unsafe class IconImage
     /// <summary>Gives the open window the icon, <paramref name="painted"/> when it was painted ahead (else it is painted now).</summary>
     public static void SetOnWindow(PixelCanvas? painted = null)
     {
-        var image = Load(painted ?? IconArt.Paint());
+        var image = Load(painted ?? IconArt.Paint(IconArt.WindowSize));
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
     }

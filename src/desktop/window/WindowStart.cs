@@ -78,7 +78,7 @@ public sealed class WindowStart
     {
         try
         {
-            var icon = Task.Run(() => IconArt.Paint());
+            var icon = Task.Run(() => IconArt.Paint(IconArt.WindowSize));
             var shapes = Task.Run(MeshLibrary.Generate);
             if (OperatingSystem.IsLinux()) _ = GlfwButtons.Functions();
             var engine = _engine = _create();
