@@ -20,7 +20,7 @@ public static class RawRaylibWindow
         Raylib.SetTargetFPS(0);
     }
 
-    public static void DrawFrame(IReadOnlyList<DesktopBenchScene.Shape> shapes)
+    public static void DrawFrame(DesktopBenchScene.Shape[] shapes)
     {
         var pitch = DesktopBenchScene.CameraPitch * MathF.PI / 180f;
         var camera = new Camera3D
