@@ -86,8 +86,22 @@ public class Transform
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
 
     /// <summary>This transform's own placement in its parent's space: scale, then rotation, then position.</summary>
-    public Matrix4x4 localMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    public Matrix4x4 localMatrix
+    {
+        get
+        {
+            // What the scale, rotation and translation matrices multiply to, written straight in: each
+            // rotation row times its axis's scale, the position in the last row. Every frame makes one
+            // per drawn object, and the two products cost more than the rest of it.
+            var m = Matrix4x4.CreateFromQuaternion(_localRotation);
+            var (s, p) = (localScale, localPosition);
+            (m.M11, m.M12, m.M13) = (m.M11 * s.X, m.M12 * s.X, m.M13 * s.X);
+            (m.M21, m.M22, m.M23) = (m.M21 * s.Y, m.M22 * s.Y, m.M23 * s.Y);
+            (m.M31, m.M32, m.M33) = (m.M31 * s.Z, m.M32 * s.Z, m.M33 * s.Z);
+            (m.M41, m.M42, m.M43) = (p.X, p.Y, p.Z);
+            return m;
+        }
+    }
 
     /// <summary>
     /// Local to world matrix (row-vector convention of System.Numerics: v * M): <see cref="localMatrix"/>

@@ -36,6 +36,24 @@ public class TransformTests
         Assert.All(new[] { back.X, back.Y, back.Z }, a => Assert.InRange(a, 0f, 360f - 1e-3f));
     }
 
+    // The local matrix is written straight in rather than multiplied out; drawing relies on it being the
+    // scale, rotation and translation product itself, to the bit.
+    [Theory]
+    [InlineData(1, 1, 1, 0, 0, 0, 0, 0, 0)]
+    [InlineData(0.55f, 1.3f, 0.2f, 33, 71, -12, 1.5f, -0.25f, 3)]
+    [InlineData(-1, 1, 1, 90, 0, 45, 0, 2, -7)]         // mirrored
+    [InlineData(2, 0.001f, 5, 180, 270, 10, -100, 0.1f, 8)]
+    public void The_local_matrix_is_scale_then_rotation_then_position(float sx, float sy, float sz, float x, float y, float z, float px, float py, float pz)
+    {
+        new Engine().MakeCurrent();
+        var t = Make();
+        t.localScale = new Vector3(sx, sy, sz);
+        t.localRotation = Euler.ToQuaternion(x, y, z);
+        t.localPosition = new Vector3(px, py, pz);
+        var product = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+        Assert.Equal(product, t.localMatrix);
+    }
+
     [Fact]
     public void A_child_rotation_is_applied_first_then_its_parents()
     {
