@@ -10,7 +10,11 @@ namespace Keylot.Desktop;
 /// Text passing through a size (a panel scaling in) is drawn from a near atlas already made rather than
 /// a new one (<see cref="UiFontSizes"/>); the window calls <see cref="NextFrame"/> before each frame.
 /// </param>
-public sealed class FontSet(bool steadySizesOnly = false) : IDisposable
+/// <param name="keepGlyphPictures">
+/// False frees each glyph's own picture once the font's atlas holds it: Raylib keeps them for drawing text
+/// into images on the CPU, which the game never does (the scene font's came to about a megabyte).
+/// </param>
+public sealed class FontSet(bool steadySizesOnly = false, bool keepGlyphPictures = true) : IDisposable
 {
     public const int SceneAtlasSize = 128;
     const int MaxUiFonts = 24;
@@ -76,18 +80,42 @@ public sealed class FontSet(bool steadySizesOnly = false) : IDisposable
         if (_scene[i] is null && _prepared[i] is null) _prepared[i] = Rasterize(bold);
     }
 
-    static SceneAtlas? Rasterize(bool bold) =>
-        (bold ? FontFiles.Bold : FontFiles.Regular) is { } file ? SceneAtlas.Rasterize(file, SceneAtlasSize, Codepoints) : null;
+    /// <summary>The set the game's window draws with.</summary>
+    public static FontSet ForWindow() => new(steadySizesOnly: true, keepGlyphPictures: false);
 
-    static Font Load(bool bold, int px)
+    SceneAtlas? Rasterize(bool bold)
+    {
+        var atlas = (bold ? FontFiles.Bold : FontFiles.Regular) is { } file ? SceneAtlas.Rasterize(file, SceneAtlasSize, Codepoints) : null;
+        // Freed on the thread that made them, where the memory is used again.
+        if (!keepGlyphPictures) atlas?.DropGlyphPictures();
+        return atlas;
+    }
+
+    Font Load(bool bold, int px)
     {
         var file = bold ? FontFiles.Bold : FontFiles.Regular;
         if (file is not null)
         {
             var font = Raylib.LoadFontEx(file, px, Codepoints, Codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id) return font;
+            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id) return keepGlyphPictures ? font : DropGlyphPictures(font);
         }
         return Raylib.GetFontDefault();
+    }
+
+    static unsafe Font DropGlyphPictures(Font font)
+    {
+        DropGlyphPictures(font.Glyphs, font.GlyphCount);
+        return font;
+    }
+
+    /// <summary>Frees the glyphs' own pictures, once an atlas holds them.</summary>
+    internal static unsafe void DropGlyphPictures(GlyphInfo* glyphs, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
     }
 
     static int[] BuildCodepoints()

@@ -45,6 +45,9 @@ public sealed unsafe class SceneAtlas
         }
     }
 
+    /// <summary>Frees each glyph's own picture: the atlas holds them all.</summary>
+    public void DropGlyphPictures() => FontSet.DropGlyphPictures(_glyphs, _count);
+
     /// <summary>The font, its atlas on the GPU; the picture in memory is freed. Call once, on the window's thread.</summary>
     public Font Upload()
     {

@@ -85,7 +85,7 @@ public sealed class DesktopHost : IDisposable
         if (size is null) FitToMonitor();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         error = null;
-        var host = new DesktopHost(engine, start.Fonts ?? new FontSet(steadySizesOnly: true), start.Sprites ?? new SpriteLibrary(engine.Log.Warning),
+        var host = new DesktopHost(engine, start.Fonts ?? FontSet.ForWindow(), start.Sprites ?? new SpriteLibrary(engine.Log.Warning),
             start.Audio ?? new RaylibAudio(engine.Log), start.Shapes)
         { CapFrameRate = capFrameRate, _icon = start.Icon };
         if (start.Failure is { } failure)

@@ -82,7 +82,7 @@ public sealed class WindowStart
             var shapes = Task.Run(MeshLibrary.Generate);
             if (OperatingSystem.IsLinux()) _ = GlfwButtons.Functions();
             var engine = _engine = _create();
-            Fonts = new FontSet(steadySizesOnly: true);
+            Fonts = FontSet.ForWindow();
             Sprites = new SpriteLibrary(engine.Log.Warning);
             engine.Audio = Audio = new RaylibAudio(engine.Log);
             if (_load is not null)
