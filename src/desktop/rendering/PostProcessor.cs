@@ -4,39 +4,37 @@ namespace Keylot.Desktop;
 
 /// <summary>
 /// The main camera's post-processing, drawn over the rendered scene before the UI: the depth of field
-/// (<see cref="DepthOfFieldPass"/>) while one is on, then the vignette (<see cref="VignettePass"/>). Each
-/// pass compiles its shaders the first time its effect is on, so a window that shows neither pays nothing.
+/// (<see cref="DepthOfFieldPass"/>, which lays the vignette on in its mix) while one is on, otherwise the
+/// vignette alone (<see cref="VignettePass"/>). Each pass compiles its shaders the first time its effect
+/// is on, so a window that shows neither pays nothing.
 /// </summary>
 public sealed class PostProcessor : IDisposable
 {
     readonly VignettePass _vignette = new();
     readonly DepthOfFieldPass _depthOfField = new();
-    DepthOfField? _pendingDof;
-    Camera? _pendingCamera;
-    // The camera's volume, looked up once a frame in BeginScene for both passes.
-    PostProcessVolume? _pendingVolume;
+    bool _depthOfFieldDrawing;
+    Vignette? _pendingVignette;
 
     /// <summary>Call before the scene draws: with a depth of field on, the scene goes to the off-screen target.</summary>
     public void BeginScene(Camera? camera, int width, int height)
     {
-        _pendingDof = null;
-        _pendingCamera = camera;
-        _pendingVolume = camera?.GetComponent<PostProcessVolume>();
-        if (_pendingVolume is not { } volume) return;
-        if (!volume.profile.TryGetSettings<DepthOfField>(out var dof) || !dof.enabled || dof.maxBlur <= 0f) return;
-        if (_depthOfField.Begin(width, height)) _pendingDof = dof;
+        // The camera's volume is looked up once a frame, here, for both passes.
+        var volume = camera?.GetComponent<PostProcessVolume>();
+        _pendingVignette = volume is not null && volume.profile.TryGetSettings<Vignette>(out var vignette)
+                           && vignette.enabled && vignette.intensity > 0f ? vignette : null;
+        _depthOfFieldDrawing = volume is not null && volume.profile.TryGetSettings<DepthOfField>(out var dof)
+                               && dof.enabled && dof.maxBlur > 0f
+                               && _depthOfField.Begin(dof, camera!, _pendingVignette, width, height);
+        if (!_depthOfFieldDrawing) _depthOfField.Stop();
     }
 
-    /// <summary>Call after the scene draws: resolves the depth of field, then lays the vignette over the frame.</summary>
+    /// <summary>Call after the scene draws: finishes the depth of field, or lays the vignette over the frame.</summary>
     public void EndScene(int width, int height)
     {
-        if (_pendingDof is { } dof) _depthOfField.End(dof, _pendingCamera!, width, height);
-        if (_pendingVolume is { } volume
-            && volume.profile.TryGetSettings<Vignette>(out var vignette) && vignette.enabled && vignette.intensity > 0f)
-            _vignette.Draw(vignette, width, height);
-        _pendingDof = null;
-        _pendingCamera = null;
-        _pendingVolume = null;
+        if (_depthOfFieldDrawing) _depthOfField.End(_pendingVignette, width, height);
+        else if (_pendingVignette is { } vignette) _vignette.Draw(vignette, width, height);
+        _depthOfFieldDrawing = false;
+        _pendingVignette = null;
     }
 
     public void Dispose()

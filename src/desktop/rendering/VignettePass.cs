@@ -8,6 +8,21 @@ namespace Keylot.Desktop;
 /// </summary>
 public sealed class VignettePass : IDisposable
 {
+    /// <summary>
+    /// How much of the tint covers a place of the frame (uv from 0 to 1): none at the centre, the most in
+    /// the corners, whatever the window's shape. The depth of field's mix applies it too, in its own pass.
+    /// </summary>
+    public const string Falloff = """
+
+        float VignetteAlpha(vec2 uv, float intensity, float smoothness)
+        {
+            float d = length(uv - 0.5) * 1.41421356;
+            float inner = 1.0 - clamp(smoothness, 0.01, 1.0);
+            return clamp(intensity, 0.0, 1.0) * smoothstep(inner, 1.0, d);
+        }
+
+        """;
+
     /// <summary>The fragment shader (the benchmark's raw loop draws the same one).</summary>
     public const string Source = """
         #version 330
@@ -16,13 +31,10 @@ public sealed class VignettePass : IDisposable
         uniform float smoothness;
         uniform vec3 tint;
         out vec4 finalColor;
+        """ + Falloff + """
         void main()
         {
-            vec2 uv = gl_FragCoord.xy / resolution;
-            // 0 at the centre, 1 in the corners, whatever the window's shape.
-            float d = length(uv - 0.5) * 1.41421356;
-            float inner = 1.0 - clamp(smoothness, 0.01, 1.0);
-            float alpha = clamp(intensity, 0.0, 1.0) * smoothstep(inner, 1.0, d);
+            float alpha = VignetteAlpha(gl_FragCoord.xy / resolution, intensity, smoothness);
             // A pixel it would not darken is not blended at all: with multisampling a blend writes every sample.
             if (alpha < 0.002) discard;
             finalColor = vec4(tint, alpha);
@@ -36,12 +48,8 @@ public sealed class VignettePass : IDisposable
     public void Draw(Vignette v, int width, int height)
     {
         if (!Load()) return;
-        var resolution = new System.Numerics.Vector2(width, height);
-        var tint = new System.Numerics.Vector3(v.color.r, v.color.g, v.color.b);
-        Raylib.SetShaderValue(_shader, _resolution, resolution, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _intensity, v.intensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _smoothness, v.smoothness, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _tint, tint, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _resolution, new System.Numerics.Vector2(width, height), ShaderUniformDataType.Vec2);
+        SetFalloff(_shader, _intensity, _smoothness, _tint, v);
         Raylib.BeginShaderMode(_shader);
         // Only the frame round the middle is drawn: inside the square |uv − 0.5| ≤ inner / 2 the distance
         // the shader measures stays under its inner radius, so nothing there darkens (a third of the screen
@@ -54,6 +62,15 @@ public sealed class VignettePass : IDisposable
         Raylib.DrawRectangle(0, top, left, bottom - top, Raylib_cs.Color.White);
         Raylib.DrawRectangle(right, top, width - right, bottom - top, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>The uniforms <see cref="Falloff"/> reads, at their locations in <paramref name="shader"/>; no vignette sets an intensity of 0.</summary>
+    public static void SetFalloff(Shader shader, int intensity, int smoothness, int tint, Vignette? v)
+    {
+        Raylib.SetShaderValue(shader, intensity, v?.intensity ?? 0f, ShaderUniformDataType.Float);
+        if (v is null) return;
+        Raylib.SetShaderValue(shader, smoothness, v.smoothness, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, tint, new System.Numerics.Vector3(v.color.r, v.color.g, v.color.b), ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Compiles the shader on first use (once, even if it fails); false when it is not usable.</summary>
