@@ -8,9 +8,9 @@ namespace Keylot.Desktop;
 /// the window (70 to 100 ms spent waiting on the display and the GL driver): the engine made, the icon
 /// painted, the meshes' shapes generated, GLFW's functions for the button hook found, the audio device
 /// opened, the first scene built at the window's size, and the pictures and scene text's atlases it will
-/// show made ready to upload. The game runs on that
-/// thread only while the main thread is inside the window's opening, which runs no game code, and the two
-/// meet in <see cref="Join"/> before the first frame: game code never runs on two threads at once.
+/// show made ready to upload. The game runs on that thread only while the main thread is inside the
+/// window's opening, which runs no game code, and the two meet in <see cref="Join"/> before the first
+/// frame: game code never runs on two threads at once.
 /// </summary>
 public sealed class WindowStart
 {
