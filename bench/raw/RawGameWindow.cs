@@ -9,11 +9,12 @@ namespace Keylot.Bench;
 
 /// <summary>
 /// The play scene's frame drawn with plain Raylib calls from a <see cref="CapturedFrame"/>: meshes through
-/// DrawMesh, text through DrawTextEx, particles through DrawBillboardPro, the UI through Raylib's shapes and
-/// textures. It loads what our host loads (the same meshes, pictures, font atlases and mesh shader), so the
+/// DrawMesh, UI text through DrawTextEx and scene text as DrawTextEx's glyph quads, particles through
+/// DrawBillboardPro, the UI through Raylib's shapes and textures, the vignette through its shader over the
+/// window. It loads what our host loads (the same meshes, pictures, font atlases and mesh shader), so the
 /// two sides differ only in how a frame is put together. Rounded boxes are baked at their true size once.
 /// </summary>
-public sealed class RawGameWindow : IDisposable
+public sealed unsafe class RawGameWindow : IDisposable
 {
     // Our world is left-handed on screen and Raylib's is right-handed: mirroring z maps one onto the other.
     static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1, 1, -1);
@@ -67,8 +68,8 @@ public sealed class RawGameWindow : IDisposable
         _sprites = frame.Sprites.Select(q => new[] { Mirror(q.TopLeft), Mirror(q.BottomLeft), Mirror(q.BottomRight), Mirror(q.TopRight) }).ToArray();
         _billboards = frame.Particles.Select(p => Mirror(p.Position)).ToArray();
         _labelLines = frame.Labels.Select(SceneLines).ToArray();
-        // Text lays out y down in the label's plane, which is y up; and rlgl puts 2D vertices at its 2D
-        // depth, -1 (plus a little per quad), which would float the text a unit off its plane.
+        // Text lays out y down in the label's plane, which is y up; and its glyphs go at rlgl's 2D depth,
+        // -1, which would float the text a unit off its plane.
         _labelModels = frame.Labels.Select(l => Matrix4x4.Transpose(
             Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, 0, 1 - TextDrawer.Lift) * l.World * MirrorZ)).ToArray();
         _uiLines = frame.Ui.Select(u => u.Lines is null ? [] : UiLines(u)).ToArray();
@@ -196,8 +197,42 @@ public sealed class RawGameWindow : IDisposable
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(model);
         for (int i = 0; i < label.Lines.Length; i++)
-            Raylib.DrawTextEx(font, label.Lines[i], origins[i], label.Size, label.Size * TextDrawer.LetterSpacing, label.Color);
+            DrawSceneLine(font, label.Lines[i], origins[i], label.Size, label.Size * TextDrawer.LetterSpacing, label.Color);
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// DrawTextEx's glyph quads, laid where it lays them, one batch of quads a line, at the depth its 2D
+    /// drawing starts from. DrawTextEx
+    /// itself puts each quad a little further along z than the one before until the batch is drawn, and on a
+    /// busy board the later labels' glyphs sank behind the faces they are printed on.
+    /// </summary>
+    static void DrawSceneLine(Font font, string line, Vector2 position, float size, float spacing, RColor color)
+    {
+        float scale = size / font.BaseSize, pad = font.GlyphPadding, x = 0;
+        float w = font.Texture.Width, h = font.Texture.Height;
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        foreach (var rune in line.EnumerateRunes())
+        {
+            int index = Raylib.GetGlyphIndex(font, rune.Value);
+            var glyph = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (rune.Value is not (' ' or '\t'))
+            {
+                float x0 = position.X + x + (glyph.OffsetX - pad) * scale, y0 = position.Y + (glyph.OffsetY - pad) * scale;
+                float x1 = x0 + (rec.Width + 2 * pad) * scale, y1 = y0 + (rec.Height + 2 * pad) * scale;
+                float u0 = (rec.X - pad) / w, v0 = (rec.Y - pad) / h, u1 = (rec.X + rec.Width + pad) / w, v1 = (rec.Y + rec.Height + pad) / h;
+                Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex3f(x0, y0, -1);
+                Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex3f(x0, y1, -1);
+                Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex3f(x1, y1, -1);
+                Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(x1, y0, -1);
+            }
+            x += (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) * scale + spacing;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     void DrawUiBox(CapturedFrame.UiItem box)
