@@ -10,9 +10,10 @@ namespace Keylot.Desktop;
 /// when the window's size changes.
 ///
 /// The passes show the scene drawn in the frame before: each frame blurs and mixes last frame's finished
-/// target first, then draws its own scene into the other target. On a software rasterizer the mix's
-/// filling then runs while the next scene's triangles are set up, instead of after the scene has been
-/// filled; the price is that the scene is one frame behind the interface while the depth of field is on.
+/// target first, then (after the interface, so the window is drawn into in one go) draws its own scene
+/// into the other target. On a software rasterizer the mix's filling then runs while the next scene's
+/// triangles are set up, instead of after the scene has been filled; the price is that the scene is one
+/// frame behind the interface while the depth of field is on.
 /// The first frame of a depth of field (or of a new window size) has nothing held and shows its own scene
 /// at once, so the next frame shows that picture again; the first frame without one draws its scene
 /// straight to the screen, so the picture held from the frame before is never shown. The close view lets
@@ -111,11 +112,10 @@ public sealed unsafe class DepthOfFieldPass : IDisposable
     // The other target holds last frame's scene, drawn with these settings and not shown yet.
     bool _held;
     BlurSettings _heldSettings, _settings;
-    bool _shownAtOnce;
 
     /// <summary>
-    /// Before the scene draws: shows last frame's scene, blurred, with <paramref name="vignette"/>, and sends
-    /// this frame's scene to the off-screen target. False (the scene then draws to the screen, sharp) when
+    /// At the start of the frame, before anything is drawn: shows last frame's scene, blurred, with
+    /// <paramref name="vignette"/>, if one is held. False (the scene then draws to the screen, sharp) when
     /// the pass cannot run.
     /// </summary>
     public bool Begin(DepthOfField dof, Camera camera, Vignette? vignette, int width, int height)
@@ -126,17 +126,25 @@ public sealed unsafe class DepthOfFieldPass : IDisposable
             return false;
         }
         _settings = BlurSettings.Of(dof, camera, height);
-        _shownAtOnce = !_held;
+        ShowingHeld = _held;
         if (_held) Show(_scenes[1 - _drawing], _heldSettings, vignette, width, height);
-        Raylib.BeginTextureMode(_scenes[_drawing]);
         return true;
     }
+
+    /// <summary>
+    /// True when <see cref="Begin"/> showed a held scene: this frame's is then only drawn for the next one,
+    /// and can wait until the interface is on the screen.
+    /// </summary>
+    public bool ShowingHeld { get; private set; }
+
+    /// <summary>Sends the scene to the off-screen target.</summary>
+    public void BeginScene() => Raylib.BeginTextureMode(_scenes[_drawing]);
 
     /// <summary>After the scene: back to the screen; the scene is held for the next frame (and shown now if nothing was).</summary>
     public void End(Vignette? vignette, int width, int height)
     {
         Raylib.EndTextureMode();
-        if (_shownAtOnce) Show(_scenes[_drawing], _settings, vignette, width, height);
+        if (!ShowingHeld) Show(_scenes[_drawing], _settings, vignette, width, height);
         _held = true;
         _heldSettings = _settings;
         _drawing = 1 - _drawing;

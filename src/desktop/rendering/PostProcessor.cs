@@ -15,8 +15,12 @@ public sealed class PostProcessor : IDisposable
     bool _depthOfFieldDrawing;
     Vignette? _pendingVignette;
 
-    /// <summary>Call before the scene draws: with a depth of field on, the scene goes to the off-screen target.</summary>
-    public void BeginScene(Camera? camera, int width, int height)
+    /// <summary>
+    /// Call first, before anything is drawn: with a depth of field on and a scene held from the frame
+    /// before, that scene is shown now, and this frame's is drawn after the interface
+    /// (<see cref="SceneAfterInterface"/>).
+    /// </summary>
+    public void BeginFrame(Camera? camera, int width, int height)
     {
         // The camera's volume is looked up once a frame, here, for both passes.
         var volume = camera?.GetComponent<PostProcessVolume>();
@@ -26,6 +30,15 @@ public sealed class PostProcessor : IDisposable
                                && dof.enabled && dof.maxBlur > 0f
                                && _depthOfField.Begin(dof, camera!, _pendingVignette, width, height);
         if (!_depthOfFieldDrawing) _depthOfField.Stop();
+    }
+
+    /// <summary>The window already shows the scene of the frame before; this frame's is drawn after the interface.</summary>
+    public bool SceneAfterInterface => _depthOfFieldDrawing && _depthOfField.ShowingHeld;
+
+    /// <summary>Call before the scene draws: with a depth of field on, the scene goes to the off-screen target.</summary>
+    public void BeginScene()
+    {
+        if (_depthOfFieldDrawing) _depthOfField.BeginScene();
     }
 
     /// <summary>Call after the scene draws: finishes the depth of field, or lays the vignette over the frame.</summary>

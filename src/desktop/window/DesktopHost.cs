@@ -136,16 +136,25 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         var shake = _engine.Haptics is ScreenShake s ? s.Step(_engine.deltaTime) : default;
         var camera = Camera.main;
-        _post.BeginScene(camera, width, height);
-        _scene.Draw(_snapshot, camera, _engine.time, shake);
-        _post.EndScene(width, height);
+        _post.BeginFrame(camera, width, height);
+        bool sceneLast = _post.SceneAfterInterface;
+        if (!sceneLast) DrawScene(camera, shake, width, height);
         var (underOverlay, overOverlay) = _engine.UI.ElementsInDrawLayers();
         _ui.Draw(underOverlay, height);
         _scene.DrawOverlay(_snapshot, camera, _engine.time, shake);
         _ui.Draw(overOverlay, height);
+        // The window shows the scene of the frame before (a depth of field's); this one's is drawn for the next.
+        if (sceneLast) DrawScene(camera, shake, width, height);
         bool saved = screenshot is null || SaveScreenshot(screenshot);
         Raylib.EndDrawing();
         return saved;
+    }
+
+    void DrawScene(Camera? camera, System.Numerics.Vector3 shake, int width, int height)
+    {
+        _post.BeginScene();
+        _scene.Draw(_snapshot, camera, _engine.time, shake);
+        _post.EndScene(width, height);
     }
 
     // The window's own shortcuts, read from the map after the frame's input step has taken the keys in.
