@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 
 namespace Keylot.Bench;
@@ -11,8 +12,19 @@ public static class Program
     {
         if (args is ["desktop", .. var rest]) return DesktopBench.Run(rest);
         if (args is ["solver", .. var solver]) return SolverFreshBench.Run(solver);
-        // Targets are stated as medians, so every table carries that column next to the mean.
-        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance.AddColumn(StatisticColumn.Median));
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, Config());
         return 0;
+    }
+
+    static IConfig Config()
+    {
+        // Targets are stated as medians, so every table carries that column next to the mean.
+        var config = DefaultConfig.Instance.AddColumn(StatisticColumn.Median);
+        // BenchmarkDotNet measures in children built from projects of its own, which do not take the game's
+        // runtime settings (src/desktop/Runtime.props, which this program runs with): handed on, they make
+        // the headless figures the game's own.
+        if (string.Equals(AppContext.GetData("System.Runtime.TieredPGO")?.ToString(), "false", StringComparison.OrdinalIgnoreCase))
+            config = config.AddJob(Job.Default.WithEnvironmentVariable("DOTNET_TieredPGO", "0").AsMutator());
+        return config;
     }
 }
